@@ -1,0 +1,8 @@
+namespace Wallkeepers.Desktop;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}

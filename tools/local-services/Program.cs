@@ -1,0 +1,8 @@
+namespace Wallkeepers.LocalServices;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}

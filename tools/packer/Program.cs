@@ -1,0 +1,8 @@
+namespace Wallkeepers.Packer;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wallkeepers.Playtest;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}
