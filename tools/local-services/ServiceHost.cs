@@ -1,0 +1,70 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Wallkeepers.LocalServices;
+
+/// <summary>Everything that lies outside the game, served from one loopback port.</summary>
+public sealed class ServiceHost : IDisposable
+{
+    private readonly WebApplication _app;
+
+    private ServiceHost(ServiceOptions options)
+    {
+        _app = CreateApplication(options.Port);
+        ContentServer.Map(_app, options.PackFolder);
+        Announcements.Map(_app, options.DataFolder);
+        GameServer.Map(_app);
+    }
+
+    /// <summary>The root address without a closing slash, such as <c>http://127.0.0.1:47810</c>.</summary>
+    public string Address => _app.Urls.First();
+
+    public int Port => new Uri(Address).Port;
+
+    /// <summary>Returns once the services are listening.</summary>
+    /// <exception cref="IOException">The port is taken.</exception>
+    public static ServiceHost Start(ServiceOptions options)
+    {
+        var host = new ServiceHost(options);
+        try
+        {
+            WaitFor(() => host._app.StartAsync());
+            return host;
+        }
+        catch (IOException)
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose() => WaitFor(async () =>
+    {
+        await _app.StopAsync(new CancellationToken(canceled: true));
+        await _app.DisposeAsync();
+    });
+
+    private static WebApplication CreateApplication(int port)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Error).AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+        return builder.Build();
+    }
+
+    // On a pool thread, because the caller may be a frame loop that cannot resume anything while it waits here.
+    private static void WaitFor(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+
+    /// <summary>Leaves Ctrl+C and the other signals to the program that started the services.</summary>
+    private sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}
