@@ -1,0 +1,7 @@
+namespace Wallkeepers.Foundation;
+
+/// <summary>Progress lines for developers, stamped with the time of day.</summary>
+public static class DeveloperLog
+{
+    public static void Print(string? log) => Log.Info($"<color=red>[{DateTimeOffset.Now.TimeOfDay}]</color> {log}");
+}
