@@ -1,0 +1,6 @@
+namespace Wallkeepers.Battle;
+
+public struct EntityTypeData
+{
+    public EntityType entityType;
+}

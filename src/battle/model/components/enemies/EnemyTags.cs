@@ -1,0 +1,6 @@
+namespace Wallkeepers.Battle;
+
+/// <summary>The enemy walks towards the wall.</summary>
+public struct MoveToPlayerTag;
+
+public struct BossTag;
