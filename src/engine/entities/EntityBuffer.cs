@@ -19,6 +19,8 @@ public sealed class EntityBuffer<T> : IPooled where T : struct
 
     public ref T this[int index] => ref AsSpan()[index];
 
+    public static implicit operator ReadOnlySpan<T>(EntityBuffer<T> buffer) => buffer.AsSpan();
+
     public Span<T> AsSpan() => new(items, 0, Count);
 
     public Span<T>.Enumerator GetEnumerator() => AsSpan().GetEnumerator();

@@ -9,7 +9,7 @@ internal sealed class EntityTable
     /// Steps that a freed index rests. Overlaps and figures are matched between steps by index alone,
     /// so a newcomer must not be taken for the entity that has just gone.
     /// </summary>
-    public const int RestingSteps = 60;
+    public const int RestingSteps = 120;
 
     private readonly Queue<(Entity Last, long FreeAt)> resting = new();
 

@@ -114,4 +114,7 @@ public partial struct EnemyData
 
     /// <summary>Frame of the next change of picture.</summary>
     public int NextPicFrame;
+
+    /// <summary>Frame at which the last of the statuses that stop it from acting ends.</summary>
+    public readonly int HeldUntil => Math.Max(Math.Max(FreezeFrame, PalsyFrame), Math.Max(VertigoFrame, LockFrame));
 }
