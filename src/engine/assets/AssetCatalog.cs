@@ -1,0 +1,148 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Loads assets by address and label. A load completes in a later frame, in the order of the requests; one that fails is
+/// logged with its address.
+/// </summary>
+public static class AssetCatalog
+{
+    private const char PartSeparator = '#';
+
+    private static readonly Dictionary<string, Asset> loaded = [];
+    private static readonly HashSet<string> loading = [];
+    private static readonly Queue<AssetHandle> requests = [];
+    private static AssetStore store = AssetStore.Empty;
+    private static Download? download;
+
+    /// <summary>How many handles have not been released.</summary>
+    public static int HandleCount { get; internal set; }
+
+    public static int LoadedCount => loaded.Count;
+
+    public static IEnumerable<CatalogEntry> Entries => store.Entries.Values;
+
+    public static bool Contains(string address) => store.Entries.ContainsKey(address);
+
+    /// <summary>
+    /// Takes the catalogue of the content server at <paramref name="remoteRoot"/> in place of the packaged one. Without a
+    /// root the packaged one serves everything; it also stays when the server's is unreachable or refused, which is logged.
+    /// </summary>
+    /// <returns>False when a root was given and its catalogue was not taken.</returns>
+    public static async Task<bool> InitializeAsync(string? remoteRoot)
+    {
+        await FrameTasks.NextFrame();
+        return string.IsNullOrEmpty(remoteRoot) || await store.ConnectAsync(remoteRoot);
+    }
+
+    public static AssetHandle<T> Load<T>(string address)
+        where T : Asset => Request(new AssetHandle<T>(address));
+
+    public static LabelHandle<T> LoadAll<T>(string label)
+        where T : Asset => Request(new LabelHandle<T>(label));
+
+    /// <summary>The bytes that the assets of a label, and those they need, still lack on this machine.</summary>
+    public static long GetDownloadSize(string label) => MissingUnder(label).Sum(entry => entry.Size);
+
+    /// <summary>Fetches those bytes into the cache. After a failure a later call takes up what is left.</summary>
+    public static Download PreDownload(string label) => store.Fetch(MissingUnder(label));
+
+    internal static IEnumerable<CatalogEntry> Labelled(string label) =>
+        Entries.Where(entry => entry.Labels.Contains(label)).OrderBy(entry => entry.Address, StringComparer.Ordinal);
+
+    internal static void Open(string packFolder) => store = AssetStore.Open(packFolder);
+
+    internal static void Close()
+    {
+        foreach (var asset in loaded.Values)
+            asset.Unload();
+        loaded.Clear();
+        requests.Clear();
+        (store, download, HandleCount) = (AssetStore.Empty, null, 0);
+    }
+
+    internal static void CompleteLoads()
+    {
+        // Loads asked for by these completions wait for the next frame.
+        for (int count = requests.Count; count > 0; count--)
+        {
+            var handle = requests.Peek();
+            download ??= store.Fetch(store.Missing(handle.Addresses.Select(WithoutPart)));
+            if (!download.IsDone)
+                return;
+            string? error = download.Error;
+            download = null;
+            requests.Dequeue();
+            if (handle.IsValid)
+                handle.Complete(error);
+        }
+    }
+
+    /// <summary>Loads now. The caller releases <c>Owner</c>, the whole asset that <c>Part</c> is or belongs to.</summary>
+    internal static (Asset Owner, Asset Part) Acquire(string address, Type type)
+    {
+        string whole = WithoutPart(address);
+        if (!loaded.TryGetValue(whole, out var owner))
+            loaded[whole] = owner = Read(whole);
+        owner.Retain();
+
+        string partName = address[whole.Length..].TrimStart(PartSeparator);
+        var part = partName.Length == 0 && type.IsInstanceOfType(owner) ? owner : owner.FindPart(partName, type);
+        if (type.IsInstanceOfType(part))
+            return (owner, part);
+        owner.Release();
+        throw new ContentException(address, "", $"the {owner.GetType().Name} at this address has no such {type.Name}");
+    }
+
+    internal static void Forget(Asset asset)
+    {
+        if (loaded.GetValueOrDefault(asset.Address) == asset)
+            loaded.Remove(asset.Address);
+    }
+
+    private static List<CatalogEntry> MissingUnder(string label) => store.Missing(Labelled(label).Select(entry => entry.Address));
+
+    private static string WithoutPart(string address) => address.Split(PartSeparator)[0];
+
+    private static THandle Request<THandle>(THandle handle)
+        where THandle : AssetHandle
+    {
+        HandleCount++;
+        requests.Enqueue(handle);
+        return handle;
+    }
+
+    private static Asset Read(string address)
+    {
+        if (!store.Entries.TryGetValue(address, out var entry))
+            throw new ContentException(address, "", "no asset has this address");
+        if (!loading.Add(address))
+            throw new ContentException(entry.Source, "", "the asset refers to itself");
+        AssetSource? source = null;
+        try
+        {
+            source = new AssetSource(entry, store.Read(entry));
+            return Construct(entry, source);
+        }
+        catch (Exception exception)
+        {
+            source?.ReleaseDependencies();
+            throw exception as ContentException ?? new ContentException(entry.Source, "", exception.Message);
+        }
+        finally
+        {
+            loading.Remove(address);
+        }
+    }
+
+    private static Asset Construct(CatalogEntry entry, AssetSource source)
+    {
+        var type = ContentTypes.Asset(entry.Kind) ?? throw new ContentException(entry.Source, "", $"unknown kind \"{entry.Kind}\"");
+        var asset = (Asset)(type.IsSubclassOf(typeof(DataAsset))
+            ? source.Read(type)
+            : Activator.CreateInstance(type, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DoNotWrapExceptions, null, [source], null)!);
+        asset.Adopt(source);
+        return asset;
+    }
+}

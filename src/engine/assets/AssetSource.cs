@@ -1,0 +1,57 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>What an asset is made from: its packed bytes, and the other assets that it asks for and then holds.</summary>
+public sealed class AssetSource(CatalogEntry entry, byte[] bytes) : ILinkResolver
+{
+    private readonly HashSet<Asset> dependencies = [];
+
+    public string Address => entry.Address;
+
+    public string Name => entry.Name;
+
+    /// <summary>The file under the content folder that the asset was packed from, for error messages.</summary>
+    public string File => entry.Source;
+
+    public byte[] Bytes => bytes;
+
+    public string Text => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>Reads the bytes as a JSON record whose asset-typed members are given by address.</summary>
+    public T Read<T>() => (T)Read(typeof(T));
+
+    /// <summary>Loads another asset now and holds it as long as this one is loaded.</summary>
+    public T Require<T>(string address)
+        where T : Asset => (T)Require(address, typeof(T));
+
+    object ILinkResolver.Resolve(string link, Type type)
+    {
+        try
+        {
+            return Require(link, type);
+        }
+        catch (ContentException exception)
+        {
+            throw new JsonException(exception.Message);
+        }
+    }
+
+    internal object Read(Type type) => ContentJson.Read(ContentJson.ParseObject(File, Text), type, File, "", this)!;
+
+    internal void ReleaseDependencies()
+    {
+        foreach (var dependency in dependencies)
+            dependency.Release();
+        dependencies.Clear();
+    }
+
+    private Asset Require(string address, Type type)
+    {
+        var (owner, part) = AssetCatalog.Acquire(address, type);
+        if (!dependencies.Add(owner))
+            owner.Release();
+        return part;
+    }
+}

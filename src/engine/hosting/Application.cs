@@ -1,0 +1,109 @@
+namespace Engine;
+
+public enum Platform
+{
+    Linux,
+    Windows,
+    MacOS,
+    Android,
+    IPhone,
+    Browser,
+    Other,
+}
+
+/// <summary>The running game as a whole: its host, its settings, and its start and end.</summary>
+public static class Application
+{
+    private static readonly List<Action> resets = [];
+    private static IHost? host;
+    private static LaunchOptions? options;
+
+    public static IHost Host => host ?? throw NotStarted();
+
+    public static Settings Settings => Options.Settings;
+
+    public static string Version => Settings.Application.Version;
+
+    public static string Identifier => Settings.Application.Identifier;
+
+    public static bool IsDevelopmentBuild => Settings.Application.Development;
+
+    public static Platform Platform => Host.Platform;
+
+    /// <summary>The folder for what outlives a run: preferences, secrets, downloads.</summary>
+    public static string DataFolder => Options.DataFolder;
+
+    public static bool IsRunning => host != null;
+
+    /// <summary>True while the game is in the background.</summary>
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>The host ends its loop when it sees this.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static int TargetFrameRate { get; set; } = 60;
+
+    private static LaunchOptions Options => options ?? throw NotStarted();
+
+    public static void Start(IHost machine, LaunchOptions launch)
+    {
+        if (IsRunning)
+            throw new InvalidOperationException("The engine is already running.");
+        Directory.CreateDirectory(launch.DataFolder);
+        (host, options) = (machine, launch);
+        ContentTypes.Use(launch.Assemblies);
+        AssetCatalog.Open(launch.PackFolder);
+    }
+
+    public static void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        Scenes.Broadcast(paused ? LifeMoment.AppPaused : LifeMoment.AppResumed);
+    }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Tells the components that the game quits, destroys them, and drops all static state.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning)
+            return;
+        using (FrameTasks.Enter())
+        {
+            Scenes.Broadcast(LifeMoment.AppQuit);
+            Scenes.DestroyEverything();
+            RunResets();
+            // A reset that touches a scene singleton makes its object anew.
+            Scenes.DestroyEverything();
+        }
+        AssetCatalog.Close();
+        FrameTasks.Reset();
+        Routines.Reset();
+        LifeCycle.Reset();
+        Clock.Reset();
+        (host, options, IsPaused, QuitRequested, TargetFrameRate) = (null, null, false, false, 60);
+    }
+
+    /// <summary>
+    /// Registers how to drop static state, so that one process can run one game after another. Call it once, from the
+    /// static constructor of the class that keeps the state.
+    /// </summary>
+    public static void OnShutdown(Action reset)
+    {
+        lock (resets)
+            resets.Add(reset);
+    }
+
+    private static void RunResets()
+    {
+        Action[] registered;
+        lock (resets)
+            registered = [.. resets];
+        foreach (var reset in registered.AsEnumerable().Reverse())
+            Log.Guard(reset);
+    }
+
+    private static InvalidOperationException NotStarted() => new("The engine has not been started.");
+}

@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>The phases of one frame, in order.</summary>
+public static class FrameLoop
+{
+    public static void Step(float seconds)
+    {
+        using var tasks = FrameTasks.Enter();
+        Clock.Advance(seconds);
+        Input.BeginFrame();
+        AssetCatalog.CompleteLoads();
+        FrameTasks.Resume();
+        LifeCycle.RunReady();
+        LifeCycle.RunFrame();
+        Routines.Resume();
+        LifeCycle.RunReady();
+        LifeCycle.RunLateFrame();
+        LifeCycle.DestroyDoomed();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>Makes what is awaited during a frame resume on the main thread, early in a later frame.</summary>
+public static class FrameTasks
+{
+    private static readonly List<(Wait Wait, TaskCompletionSource Done)> waiting = [];
+    private static FrameContext context = new();
+
+    /// <summary>Runs the action in the next frame. Safe on any thread.</summary>
+    public static void Post(Action action) => context.Pending.Enqueue(action);
+
+    public static Task NextFrame() => When(Wait.NextFrame);
+
+    /// <summary>Completes after that much scaled time.</summary>
+    public static Task Delay(float seconds) => When(Wait.Seconds(seconds));
+
+    public static Task When(Wait wait)
+    {
+        var done = new TaskCompletionSource();
+        waiting.Add((wait, done));
+        return done.Task;
+    }
+
+    /// <summary>Lets a task run on with nobody awaiting it; a fault that ends it is logged.</summary>
+    public static async void Forget(this Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+
+    /// <summary>Gives code outside a frame (start-up, a test) the same awaits as code within one, until disposed.</summary>
+    public static Scope Enter()
+    {
+        var scope = new Scope(SynchronizationContext.Current);
+        SynchronizationContext.SetSynchronizationContext(context);
+        return scope;
+    }
+
+    internal static void Resume()
+    {
+        // What is posted while these run belongs to the next frame.
+        for (int count = context.Pending.Count; count > 0 && context.Pending.TryDequeue(out var action); count--)
+            Log.Guard(action);
+
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var (wait, done) = waiting[i];
+            try
+            {
+                if (wait.IsOver())
+                    done.SetResult();
+            }
+            catch (Exception exception)
+            {
+                done.SetException(exception);
+            }
+        }
+        waiting.RemoveAll(static entry => entry.Done.Task.IsCompleted);
+    }
+
+    /// <summary>Tasks of the ended game post to its old context, which nothing runs any more.</summary>
+    internal static void Reset()
+    {
+        waiting.Clear();
+        context = new FrameContext();
+    }
+
+    public readonly struct Scope(SynchronizationContext? outer) : IDisposable
+    {
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(outer);
+    }
+
+    private sealed class FrameContext : SynchronizationContext
+    {
+        public ConcurrentQueue<Action> Pending { get; } = new();
+
+        public override void Post(SendOrPostCallback callback, object? state) => Pending.Enqueue(() => callback(state));
+
+        public override SynchronizationContext CreateCopy() => this;
+    }
+}

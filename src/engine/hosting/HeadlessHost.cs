@@ -1,0 +1,27 @@
+namespace Engine;
+
+/// <summary>A host without window or loudspeaker, whose time passes only when it is stepped.</summary>
+public sealed class HeadlessHost : IHost
+{
+    public const float FrameSeconds = 1f / 60;
+
+    public Platform Platform { get; set; } = Platform.Linux;
+
+    public double RealTime { get; private set; }
+
+    /// <summary>The time of day at which <see cref="RealTime"/> was 0.</summary>
+    public DateTimeOffset StartedAt { get; set; } = new(2026, 3, 2, 18, 0, 0, TimeSpan.Zero);
+
+    public DateTimeOffset Now => StartedAt.AddSeconds(RealTime);
+
+    public float PixelScale { get; set; } = 1;
+
+    public void Step(int frames = 1, float seconds = FrameSeconds)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            RealTime += seconds;
+            FrameLoop.Step(seconds);
+        }
+    }
+}

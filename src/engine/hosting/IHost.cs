@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>Everything the engine needs of the machine.</summary>
+public interface IHost
+{
+    Platform Platform { get; }
+
+    /// <summary>Seconds since the host started, whatever the frames do.</summary>
+    double RealTime { get; }
+
+    /// <summary>The local date and time of day.</summary>
+    DateTimeOffset Now { get; }
+
+    /// <summary>Real pixels per logical pixel of the picture.</summary>
+    float PixelScale { get; }
+}

@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>The build settings: a JSON file of sections, each read into a record by the code that owns it.</summary>
+public sealed class Settings
+{
+    private readonly string file;
+    private readonly JsonElement root;
+
+    public Settings(string file, string json)
+    {
+        this.file = file;
+        root = ContentJson.ParseObject(file, json);
+        Application = Section<ApplicationSettings>("application");
+    }
+
+    public ApplicationSettings Application { get; }
+
+    /// <exception cref="ContentException">The file is missing or broken.</exception>
+    public static Settings Load(string file)
+    {
+        try
+        {
+            return new Settings(file, File.ReadAllText(file));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", exception.Message);
+        }
+    }
+
+    /// <summary>Reads a section whose keys are the record's members in camel case. An absent section is an empty one.</summary>
+    /// <exception cref="ContentException">A key is unknown, missing though required, or of the wrong kind.</exception>
+    public T Section<T>(string name)
+        where T : class
+    {
+        var section = root.TryGetProperty(name, out var found) ? found : JsonElement.Parse("{}");
+        return (T?)ContentJson.Read(section, typeof(T), file, name) ?? throw new ContentException(file, name, "must not be null");
+    }
+}
+
+public sealed record ApplicationSettings
+{
+    public required string Name { get; init; }
+
+    public required string Version { get; init; }
+
+    /// <summary>The reverse-domain name of the application.</summary>
+    public required string Identifier { get; init; }
+
+    public required string FirstScene { get; init; }
+
+    /// <summary>Where the packed content lies, from the folder of the settings file.</summary>
+    public required string PackFolder { get; init; }
+
+    public bool Development { get; init; }
+}

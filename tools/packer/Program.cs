@@ -1,8 +1,0 @@
-namespace Wallkeepers.Packer;
-
-internal static class Program
-{
-    private static void Main()
-    {
-    }
-}
