@@ -13,8 +13,11 @@ public static class FrameLoop
         LifeCycle.RunReady();
         LifeCycle.RunFrame();
         Routines.Resume();
+        Tweens.Advance(UpdateType.Normal);
         LifeCycle.RunReady();
         LifeCycle.RunLateFrame();
+        Tweens.Advance(UpdateType.Late);
         LifeCycle.DestroyDoomed();
+        FrameRenderer.Render();
     }
 }

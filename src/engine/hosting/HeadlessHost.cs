@@ -16,6 +16,10 @@ public sealed class HeadlessHost : IHost
 
     public float PixelScale { get; set; } = 1;
 
+    public HeadlessGraphics Graphics { get; } = new();
+
+    IGraphicsDevice IHost.Graphics => Graphics;
+
     public void Step(int frames = 1, float seconds = FrameSeconds)
     {
         for (int i = 0; i < frames; i++)

@@ -13,4 +13,6 @@ public interface IHost
 
     /// <summary>Real pixels per logical pixel of the picture.</summary>
     float PixelScale { get; }
+
+    IGraphicsDevice Graphics { get; }
 }

@@ -1,0 +1,101 @@
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Wallkeepers.Desktop;
+
+/// <summary>Draws frames into the window with OpenGL, letterboxed, one call a batch.</summary>
+internal sealed unsafe class GlDevice(GameWindow window) : IGraphicsDevice, IDisposable
+{
+    private readonly GlProgram tinting = GlProgram.Tinting();
+    private readonly GlProgram full = GlProgram.Full();
+    private readonly GlQuadBuffer quads = new();
+    private readonly GlTextures textures = new();
+    private DrawList lastFrame = new();
+
+    /// <summary>Frames are accepted but not drawn, for tools that hurry through a part that nobody looks at.</summary>
+    public bool SkipsDrawing { get; set; }
+
+    public void Present(DrawList frame)
+    {
+        lastFrame = frame;
+        if (SkipsDrawing)
+            return;
+
+        Draw(frame);
+        Raylib.SwapScreenBuffer();
+        textures.FreeAbandoned();
+    }
+
+    /// <summary>The last frame as the window shows it, letterbox bars included.</summary>
+    public SKBitmap Capture()
+    {
+        // What a swap leaves in the back buffer is undefined.
+        Draw(lastFrame);
+        var format = new SKImageInfo(window.Width, window.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var bitmap = new SKBitmap(format);
+        byte* pixels = Rlgl.ReadScreenPixels(format.Width, format.Height);
+        new ReadOnlySpan<byte>(pixels, format.BytesSize).CopyTo(bitmap.GetPixelSpan());
+        Raylib.MemFree(pixels);
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        quads.Dispose();
+        full.Dispose();
+        tinting.Dispose();
+    }
+
+    private static void ClearTo(Color32 colour)
+    {
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, byte.MaxValue);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static void ClipTo(Rect clip, Letterbox picture)
+    {
+        var low = Vector2.Round(picture.ToWindow(clip.Min));
+        var size = Vector2.Round(picture.ToWindow(clip.Max)) - low;
+        Rlgl.Scissor((int)low.X, (int)low.Y, (int)size.X, (int)size.Y);
+    }
+
+    private static bool IsOnlyTinted(DrawList frame, in DrawBatch batch)
+    {
+        for (int quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+        {
+            if (frame.Vertices[quad * DrawList.VerticesPerQuad].Shade.Term != default)
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Draw(DrawList frame)
+    {
+        var picture = window.Picture;
+        BeginPicture(picture, frame.Background);
+        quads.Upload(frame.Vertices);
+        foreach (ref readonly var batch in frame.Batches)
+        {
+            ClipTo(batch.Clip, picture);
+            (IsOnlyTinted(frame, batch) ? tinting : full).Use();
+            textures.Bind(batch.Texture);
+            quads.Draw(batch.FirstQuad, batch.QuadCount);
+        }
+    }
+
+    private static void BeginPicture(Letterbox picture, Engine.Color background)
+    {
+        Rlgl.DisableScissorTest();
+        ClearTo(default);
+        Rlgl.EnableScissorTest();
+        Rlgl.Viewport(picture.X, picture.Y, picture.Width, picture.Height);
+        ClipTo(Screen.Bounds, picture);
+        ClearTo(new Shade(background).Factor);
+
+        // Mirrored sprites face away.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+    }
+}

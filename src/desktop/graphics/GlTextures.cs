@@ -1,0 +1,102 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace Wallkeepers.Desktop;
+
+/// <summary>The graphics card's copies of textures: made when first drawn, freed once the game has let go of the texture.</summary>
+internal sealed unsafe class GlTextures : IDisposable
+{
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+
+    /// <summary>
+    /// In hundredths of a level. Leaning towards the larger mipmap keeps pictures crisp, and bilinear filtering is still
+    /// smooth up to a reduction by two.
+    /// </summary>
+    private const int MipmapBias = -45;
+
+    private readonly ConditionalWeakTable<Texture, Copy> byTexture = [];
+    private readonly List<Copy> copies = [];
+
+    /// <summary>Makes a texture the one that is drawn from; null is plain white.</summary>
+    public void Bind(Texture? texture)
+    {
+        if (texture is null)
+        {
+            Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+            return;
+        }
+
+        if (!byTexture.TryGetValue(texture, out var copy))
+        {
+            copy = new Copy(new WeakReference<Texture>(texture), Upload(texture));
+            byTexture.Add(texture, copy);
+            copies.Add(copy);
+        }
+
+        if (texture is DynamicTexture dynamic)
+            UploadChanges(dynamic, copy.Id);
+        Rlgl.EnableTexture(copy.Id);
+    }
+
+    public void FreeAbandoned()
+    {
+        for (int i = copies.Count - 1; i >= 0; i--)
+        {
+            if (copies[i].Original.TryGetTarget(out _))
+                continue;
+
+            Rlgl.UnloadTexture(copies[i].Id);
+            copies.RemoveAt(i);
+        }
+    }
+
+    public void Dispose() => copies.ForEach(copy => Rlgl.UnloadTexture(copy.Id));
+
+    private static uint Upload(Texture texture)
+    {
+        uint id;
+        fixed (byte* pixels = PixelsOf(texture))
+            id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+
+        bool hasMipmaps = texture is not DynamicTexture;
+        if (hasMipmaps)
+        {
+            int levels;
+            Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, Format, &levels);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, MipmapBias);
+        }
+
+        int minify = hasMipmaps ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, minify);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return id;
+    }
+
+    /// <summary>A picture that cannot be decoded is reported once and stays transparent.</summary>
+    private static byte[] PixelsOf(Texture texture)
+    {
+        try
+        {
+            return texture.ReadPixels();
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error(exception.Message);
+            return new byte[texture.Width * texture.Height * Texture.BytesPerTexel];
+        }
+    }
+
+    private static void UploadChanges(DynamicTexture texture, uint id)
+    {
+        var (first, count) = texture.TakeChangedRows();
+        if (count == 0)
+            return;
+
+        fixed (byte* rows = &texture.ReadPixels()[first * texture.Width * Texture.BytesPerTexel])
+            Rlgl.UpdateTexture(id, 0, first, texture.Width, count, Format, rows);
+    }
+
+    private sealed record Copy(WeakReference<Texture> Original, uint Id);
+}

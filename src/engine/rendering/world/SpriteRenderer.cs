@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>Shows a sprite, or the one cell of it that <see cref="ShaderProperty.Cell"/> selects when it is a sheet.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public BlendMode Blend { get; set; }
+
+    /// <summary>Mirrors the picture about its pivot.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>The size to draw at, in world units; zero for the sprite's or the cell's own.</summary>
+    public Vector2 Size { get; set; }
+
+    protected internal override void Draw(DrawList list, in Matrix3x2 worldToScreen)
+    {
+        if (Sprite is not { } sprite)
+            return;
+
+        var cell = Material.CellOf(Properties);
+        var size = Size != Vector2.Zero ? Size : sprite.Size * new Vector2(cell.Width, cell.Height) / sprite.PixelsPerUnit;
+        var area = sprite.BoundsAt(FlipX ? size with { X = -size.X } : size);
+        var sheet = sprite.Uv;
+        var uv = new Rect(
+            sheet.X + cell.X * sheet.Width, sheet.Y + cell.Y * sheet.Height, cell.Width * sheet.Width, cell.Height * sheet.Height);
+        list.AddQuad(sprite.Texture, area, uv, ShadeOf(Color, Blend), Transform.LocalToWorld * worldToScreen);
+    }
+}
