@@ -85,7 +85,7 @@ public static class ContentPacker
     }
 
     /// <summary>Test projects run side by side and each asks for the pack; the later ones wait and find it made.</summary>
-    private static FileStream LockFolder(string folder)
+    public static FileStream LockFolder(string folder)
     {
         Directory.CreateDirectory(folder);
         var giveUp = DateTime.UtcNow.AddMinutes(10);

@@ -1,0 +1,27 @@
+namespace Wallkeepers.Playtest;
+
+/// <summary>A measurement that <c>./dev bench</c> takes. The content is packed and no engine is running when it starts.</summary>
+public interface IBenchmark
+{
+    IEnumerable<(string Name, double Value)> Measure();
+}
+
+internal sealed class BenchCommand : ICommand
+{
+    public string Usage => "bench [NAME]";
+
+    public string Summary => "prints the benchmark figures; with a name, only of the benchmarks whose class is so named";
+
+    public int Run(string[] arguments)
+    {
+        var chosen = Tooling.All<IBenchmark>()
+            .FindAll(benchmark => arguments.All(name => benchmark.GetType().Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
+        if (chosen.Count == 0)
+            throw new UsageException("No benchmark has that name.");
+
+        Tooling.Pack();
+        foreach (var (name, value) in chosen.SelectMany(benchmark => benchmark.Measure()))
+            Console.WriteLine($"{name} {value:0.###}");
+        return 0;
+    }
+}

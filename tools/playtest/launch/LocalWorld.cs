@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Wallkeepers.LocalServices;
+using Wallkeepers.Packer;
+
+namespace Wallkeepers.Playtest;
+
+/// <summary>Fresh content, the local services running on it, and a settings file that leads a game to both.</summary>
+public sealed class LocalWorld : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("wallkeepers-");
+
+    /// <param name="port">The port to try first; 0 for any.</param>
+    public LocalWorld(string dataFolder, int port = 0, string? firstScene = null)
+    {
+        DataFolder = dataFolder;
+        string signingKey = SigningKey();
+        Tooling.Pack(signingKey);
+        Services = StartServices(new ServiceOptions(Path.Combine(dataFolder, "services"), Workspace.Pack, port));
+
+        var settings = JsonNode.Parse(File.ReadAllText(Tooling.SettingsFile)
+            .Replace($"127.0.0.1:{ServiceOptions.UsualPort}", $"127.0.0.1:{Services.Port}"))!;
+        settings["application"]!["packFolder"] = Workspace.Pack;
+        if (firstScene != null)
+            settings["application"]!["firstScene"] = firstScene;
+        var catalog = settings["catalog"] ??= new JsonObject();
+        if (string.IsNullOrEmpty((string?)catalog["publicKey"]))
+            catalog["publicKey"] = CatalogSignature.PublicKeyOf(signingKey);
+        File.WriteAllText(SettingsFile, settings.ToJsonString());
+    }
+
+    public string DataFolder { get; }
+
+    public ServiceHost Services { get; }
+
+    public string SettingsFile => Path.Combine(folder.FullName, "settings.json");
+
+    /// <summary>For a game in this process.</summary>
+    public LaunchOptions LaunchOptions => new(Settings.Load(SettingsFile), DataFolder, Workspace.Pack, Tooling.GameAssemblies);
+
+    /// <summary>For the game as a process of its own.</summary>
+    public ProcessStartInfo GameProcess =>
+        new("dotnet", [Path.Combine(Workspace.Artifacts, "bin", "Desktop", "release", "Wallkeepers.Desktop.dll")])
+        {
+            Environment = { [Launch.SettingsVariable] = SettingsFile, [Launch.DataVariable] = DataFolder },
+        };
+
+    public void Dispose()
+    {
+        Services.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    /// <summary>Each checkout makes its own key, and all games started from it share the pack that is signed with it.</summary>
+    private static string SigningKey()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        string file = Path.Combine(Workspace.Artifacts, "catalog.key");
+        using var exclusive = ContentPacker.LockFolder(Workspace.Pack);
+        if (!File.Exists(file))
+        {
+            using var writer = new StreamWriter(file, options);
+            writer.Write(CatalogSignature.NewPrivateKey());
+        }
+        return File.ReadAllText(file);
+    }
+
+    private static ServiceHost StartServices(ServiceOptions options)
+    {
+        try
+        {
+            return ServiceHost.Start(options);
+        }
+        catch (IOException) when (options.Port != 0)
+        {
+            return ServiceHost.Start(options with { Port = 0 });
+        }
+    }
+}
