@@ -1,3 +1,5 @@
+using Engine.Entities;
+
 namespace Engine;
 
 /// <summary>The phases of one frame, in order.</summary>
@@ -12,6 +14,7 @@ public static class FrameLoop
         FrameTasks.Resume();
         LifeCycle.RunReady();
         LifeCycle.RunFrame();
+        EntityWorld.Current?.Step(Clock.Delta);
         Routines.Resume();
         Tweens.Advance(UpdateType.Normal);
         LifeCycle.RunReady();
