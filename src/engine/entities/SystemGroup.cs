@@ -17,6 +17,8 @@ public class SystemGroup : EntitySystem
         return system;
     }
 
+    protected void Insert(int index, EntitySystem system) => members.Insert(index, system);
+
     protected override void OnUpdate()
     {
         for (var i = 0; i < members.Count && !World.IsDisposed; i++)

@@ -1,0 +1,42 @@
+namespace Wallkeepers.Battle;
+
+/// <summary>Runs the battle systems in their one fixed order, whatever the order of their creation.</summary>
+public sealed class BattleGroup : SystemGroup
+{
+    // Queues, marks and the shared random stream pass from one system to the next: another order plays another battle.
+    private static readonly Type[] RunOrder =
+    [
+        //WIRE(SystemWall) typeof(SystemWall),
+        //WIRE(SystemBattle) typeof(SystemBattle),
+        //WIRE(SystemWeapon) typeof(SystemWeapon),
+        //WIRE(InitializeSystem) typeof(InitializeSystem),
+        //WIRE(SystemSoundSpawner) typeof(SystemSoundSpawner),
+        //WIRE(StatefulTriggerEventBufferSystem) typeof(StatefulTriggerEventBufferSystem),
+        //WIRE(TriggerEventResultSystem) typeof(TriggerEventResultSystem),
+        //WIRE(SystemBlast) typeof(SystemBlast),
+        //WIRE(SystemChangeHp) typeof(SystemChangeHp),
+        //WIRE(SystemDamageCheck) typeof(SystemDamageCheck),
+        //WIRE(SystemSpawner) typeof(SystemSpawner),
+        //WIRE(SystemEnemySpawner) typeof(SystemEnemySpawner),
+        //WIRE(SystemBoss) typeof(SystemBoss),
+        //WIRE(SystemEnemy) typeof(SystemEnemy),
+        //WIRE(SystemEjector) typeof(SystemEjector),
+        //WIRE(SystemLifttime) typeof(SystemLifttime),
+        //WIRE(SystemUpDownMove) typeof(SystemUpDownMove),
+        //WIRE(SystemEjectorCaller) typeof(SystemEjectorCaller),
+        //WIRE(SystemEnemyMovement) typeof(SystemEnemyMovement),
+        //WIRE(SystemBullet) typeof(SystemBullet),
+        //WIRE(SystemDestroy) typeof(SystemDestroy),
+        //WIRE(SystemVFXTrail) typeof(SystemVFXTrail),
+        //WIRE(SystemTalkBubble) typeof(SystemTalkBubble),
+        //WIRE(SystemBattleUI) typeof(SystemBattleUI),
+        //WIRE(SystemEnemyBullet) typeof(SystemEnemyBullet),
+        //WIRE(SystemDelayCallback) typeof(SystemDelayCallback),
+    ];
+
+    /// <summary>Gives a system its place in the run order. One that has none runs after the others.</summary>
+    public void Place(EntitySystem system) => Insert(Members.Count(member => Rank(member) <= Rank(system)), system);
+
+    private static int Rank(EntitySystem system) =>
+        Array.IndexOf(RunOrder, system.GetType()) is >= 0 and int rank ? rank : RunOrder.Length;
+}
