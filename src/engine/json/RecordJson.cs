@@ -7,7 +7,7 @@ namespace Engine;
 
 /// <summary>
 /// Maps plain records (public fields and settable properties, by their exact names) to compact JSON and back. Unknown
-/// keys are ignored; absent members read as zero, an empty text or an empty list.
+/// keys are ignored; absent members read as zero, an empty text or an empty list (null where the member is declared nullable).
 /// </summary>
 public static class RecordJson
 {
@@ -29,7 +29,7 @@ public static class RecordJson
     {
         if (type.Kind != JsonTypeInfoKind.Object)
             return;
-        var fillable = type.Properties.Where(member => member is { Get: not null, Set: not null } && HasEmptyValue(member.PropertyType)).ToArray();
+        var fillable = type.Properties.Where(member => member is { Get: not null, Set: not null, IsGetNullable: false } && HasEmptyValue(member.PropertyType)).ToArray();
         var afterwards = type.OnDeserialized;
         type.OnDeserialized = record =>
         {

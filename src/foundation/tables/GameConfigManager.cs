@@ -51,7 +51,7 @@ public static class GameConfigManager
     /// <summary>The preload has filled the text cache.</summary>
     public static bool Completed { get; set; }
 
-    /// <summary>Why the last <see cref="Preload"/> or <see cref="Init"/> failed; null if it did not. Both can be tried again.</summary>
+    /// <summary>What has gone wrong since the last <see cref="Preload"/> began, which is also how to try again; else null.</summary>
     public static string? Error { get; private set; }
 
     public static void Preload()
@@ -61,9 +61,10 @@ public static class GameConfigManager
         LabelHandle<TextAsset> handle = AssetCatalog.LoadAll<TextAsset>(Label);
         handle.Completed += () =>
         {
-            Error = handle.Error ?? Decrypt(handle.Result);
+            Error = handle.Error;
+            CacheDecrypted(handle.Result);
             handle.Release();
-            if (Error != null)
+            if (!handle.Succeeded)
                 return;
             DeveloperLog.Print("start load config done...");
             Completed = true;
@@ -77,7 +78,6 @@ public static class GameConfigManager
     /// <returns>False when a table does not parse: see <see cref="Error"/>. The tables before it can be used.</returns>
     public static bool Init()
     {
-        Error = null;
         if (!bInitialized)
             bInitialized = TryParseTables();
         tempCache.Clear();
@@ -140,17 +140,16 @@ public static class GameConfigManager
     /// <summary>The rows in table order; none when the table is missing.</summary>
     public static IEnumerable<T> Rows<T>() where T : ConfigBase => allConfigDic.GetValueOrDefault(typeof(T))?.Values.Cast<T>() ?? [];
 
-    private static string? Decrypt(IEnumerable<TextAsset> assets)
+    private static void CacheDecrypted(IEnumerable<TextAsset> assets)
     {
         tempCache.Clear();
         foreach (TextAsset asset in assets.Where(asset => asset.Bytes.Length > 0))
         {
             if (XXTEA.Decrypt(asset.Bytes) is not { } text)
-                return Fail($"The table {asset.Name} cannot be decrypted.");
-            if (!tempCache.TryAdd(KeyPrefix + asset.Name, text))
-                return Fail($"There are two tables named {asset.Name}.");
+                Fail($"The table {asset.Name} cannot be decrypted.");
+            else if (!tempCache.TryAdd(KeyPrefix + asset.Name, text))
+                Fail($"There are two tables named {asset.Name}.");
         }
-        return null;
     }
 
     private static bool TryParseTables()
@@ -162,17 +161,17 @@ public static class GameConfigManager
         }
         catch (ContentException fault)
         {
-            Error = Fail(fault.Message);
+            Fail(fault.Message);
             return false;
         }
         BuildIndexes();
         return true;
     }
 
-    private static string Fail(string message)
+    private static void Fail(string message)
     {
         Log.Error(message);
-        return message;
+        Error = message;
     }
 
     private static void BuildIndexes()

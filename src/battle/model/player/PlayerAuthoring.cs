@@ -65,14 +65,14 @@ public sealed class PlayerAuthoring : Component
         //WIRE(SystemBlast) HandTo<SystemBlast>();
         //WIRE(SystemEjector) HandTo<SystemEjector>();
         //WIRE(SystemDamageCheck) HandTo<SystemDamageCheck>();
-        //WIRE(SystemDelayCallback) HandTo<SystemDelayCallback>();
-        //WIRE(SystemEnemySpawner) HandTo<SystemEnemySpawner>();
-        //WIRE(SystemBattle) HandTo<SystemBattle>();
+        HandTo<SystemDelayCallback>();
+        HandTo<SystemEnemySpawner>();
+        HandTo<SystemBattle>();
         //WIRE(SystemEnemy) HandTo<SystemEnemy>();
         //WIRE(TriggerEventResultSystem) HandTo<TriggerEventResultSystem>();
         //WIRE(SystemBullet) HandTo<SystemBullet>();
         //WIRE(SystemEnemyMovement) HandTo<SystemEnemyMovement>();
-        //WIRE(SystemBattleUI) HandTo<SystemBattleUI>();
+        HandTo<SystemBattleUI>();
         //WIRE(SystemWeapon) HandTo<SystemWeapon>();
         //WIRE(SystemEnemyBullet) HandTo<SystemEnemyBullet>();
         //WIRE(SystemWall) HandTo<SystemWall>();

@@ -94,25 +94,25 @@ public sealed class WorldManager : Singleton<WorldManager>
     /// <summary>The order matters here too: a system may look up, as it is created, one that was created before it.</summary>
     private void InitSystems()
     {
-        //WIRE(InitializeSystem) CreateSystem<InitializeSystem>();
-        //WIRE(SystemBattle) CreateSystem<SystemBattle>();
+        CreateSystem<InitializeSystem>();
+        CreateSystem<SystemBattle>();
         //WIRE(StatefulTriggerEventBufferSystem) CreateSystem<StatefulTriggerEventBufferSystem>();
         //WIRE(TriggerEventResultSystem) CreateSystem<TriggerEventResultSystem>();
         //WIRE(SystemChangeHp) CreateSystem<SystemChangeHp>();
         //WIRE(SystemDamageCheck) CreateSystem<SystemDamageCheck>();
-        //WIRE(SystemDelayCallback) CreateSystem<SystemDelayCallback>();
+        CreateSystem<SystemDelayCallback>();
         //WIRE(SystemEjector) CreateSystem<SystemEjector>();
         //WIRE(SystemEnemyMovement) CreateSystem<SystemEnemyMovement>();
         //WIRE(SystemBullet) CreateSystem<SystemBullet>();
         //WIRE(SystemVFXTrail) CreateSystem<SystemVFXTrail>();
-        //WIRE(SystemSpawner) CreateSystem<SystemSpawner>();
-        //WIRE(SystemEnemySpawner) CreateSystem<SystemEnemySpawner>();
+        CreateSystem<SystemSpawner>();
+        CreateSystem<SystemEnemySpawner>();
         //WIRE(SystemEnemy) CreateSystem<SystemEnemy>();
         //WIRE(SystemBlast) CreateSystem<SystemBlast>();
-        //WIRE(SystemSoundSpawner) CreateSystem<SystemSoundSpawner>();
-        //WIRE(SystemLifttime) CreateSystem<SystemLifttime>();
-        //WIRE(SystemDestroy) CreateSystem<SystemDestroy>();
-        //WIRE(SystemBattleUI) CreateSystem<SystemBattleUI>();
+        CreateSystem<SystemSoundSpawner>();
+        CreateSystem<SystemLifttime>();
+        CreateSystem<SystemDestroy>();
+        CreateSystem<SystemBattleUI>();
         //WIRE(SystemTalkBubble) CreateSystem<SystemTalkBubble>();
         //WIRE(SystemEjectorCaller) CreateSystem<SystemEjectorCaller>();
         //WIRE(SystemBoss) CreateSystem<SystemBoss>();
