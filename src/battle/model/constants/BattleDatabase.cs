@@ -1,10 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>The data asset that holds the battle's tuning values.</summary>
+/// <summary>The data asset that holds the battle's tuning values, at the address "BattleDatabase".</summary>
 public sealed class BattleDatabase : DataAsset
 {
-    public const string Address = "BattleDatabase";
-
     public BattleConstConfig battleConstConfig = new();
 }
 

@@ -159,13 +159,13 @@ public sealed class SystemBattleUI : SystemBattleBase
         if (Battle.HasNextFloor)
         {
             Battle.BattleState = BattleState.Wait;
-            DelayCallbackData.Create(World, DelayType.DelayNext, NextFloorDelayFrames);
+            //WIRE(ECSTools) DelayCallbackData.Create(World, DelayType.DelayNext, NextFloorDelayFrames);
         }
         else
         {
             isWon = true;
             Battle.BattleState = BattleState.Win;
-            DelayCallbackData.Create(World, DelayType.DelayWin, WinDelayFrames);
+            //WIRE(ECSTools) DelayCallbackData.Create(World, DelayType.DelayWin, WinDelayFrames);
             SetBattleResultData(World, playerE);
         }
         return true;
