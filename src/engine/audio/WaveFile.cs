@@ -1,0 +1,55 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>The form in which clips are packed: a plain WAV file of 16-bit samples at the mixer's rate, mono or stereo.</summary>
+/// <param name="Samples">The channels in turn.</param>
+public sealed record WaveFile(short[] Samples, int Channels)
+{
+    private const int HeaderBytes = 44;
+    private const int ChannelsOffset = 22;
+
+    /// <param name="samples">From −1 to 1, the channels in turn.</param>
+    public static byte[] Write(ReadOnlySpan<float> samples, int channels)
+    {
+        var rounded = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+            rounded[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        return [.. Header(channels, rounded.Length * sizeof(short)), .. MemoryMarshal.AsBytes(rounded.AsSpan())];
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are not a whole file as <see cref="Write"/> makes it.</exception>
+    public static WaveFile Read(ReadOnlySpan<byte> file)
+    {
+        int channels = file.Length < HeaderBytes ? 0 : BinaryPrimitives.ReadInt16LittleEndian(file[ChannelsOffset..]);
+        int dataBytes = file.Length - HeaderBytes;
+        if (channels is not (1 or 2) || dataBytes % (channels * sizeof(short)) != 0 || !file.StartsWith(Header(channels, dataBytes)))
+            throw new InvalidDataException($"Not a whole mono or stereo WAV file of 16-bit samples at {AudioMixer.SampleRate} Hz.");
+        return new WaveFile(MemoryMarshal.Cast<byte, short>(file[HeaderBytes..]).ToArray(), channels);
+    }
+
+    private static byte[] Header(int channels, int dataBytes)
+    {
+        const int formatBytes = 16;
+        const short plainSamples = 1;
+        const short bitsPerSample = 16;
+        int frameBytes = channels * sizeof(short);
+
+        var header = new byte[HeaderBytes];
+        using var writer = new BinaryWriter(new MemoryStream(header));
+        writer.Write("RIFF"u8);
+        writer.Write(HeaderBytes - 8 + dataBytes);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(formatBytes);
+        writer.Write(plainSamples);
+        writer.Write((short)channels);
+        writer.Write(AudioMixer.SampleRate);
+        writer.Write(AudioMixer.SampleRate * frameBytes);
+        writer.Write((short)frameBytes);
+        writer.Write(bitsPerSample);
+        writer.Write("data"u8);
+        writer.Write(dataBytes);
+        return header;
+    }
+}
