@@ -15,7 +15,6 @@ public static class AudioMixer
     private static readonly float[] unheard = new float[4096];
     private static IAudioDevice? device;
     private static bool isHeard;
-    private static volatile bool suspended;
 
     static AudioMixer() => Application.OnShutdown(Reset);
 
@@ -23,7 +22,8 @@ public static class AudioMixer
     public static void Mix(Span<float> samples)
     {
         samples.Clear();
-        if (suspended)
+        // A game in the background is silent, and goes on from the same note when it returns.
+        if (Application.IsPaused)
             return;
         lock (Gate)
         {
@@ -48,9 +48,6 @@ public static class AudioMixer
         lock (Gate)
             voices.Remove(voice);
     }
-
-    /// <summary>Holds all sound while the game is in the background.</summary>
-    internal static void Suspend(bool value) => suspended = value;
 
     /// <summary>Opens the device for the first sound. Without one, sounds still take their time, by the frame clock.</summary>
     internal static void EndFrame()
@@ -80,7 +77,7 @@ public static class AudioMixer
         if (isHeard)
             device?.Stop();
         device = null;
-        isHeard = suspended = false;
+        isHeard = false;
         lock (Gate)
             voices.Clear();
     }

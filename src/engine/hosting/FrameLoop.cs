@@ -21,6 +21,8 @@ public static class FrameLoop
         LifeCycle.RunLateFrame();
         Tweens.Advance(UpdateType.Late);
         LifeCycle.DestroyDoomed();
+        AudioMixer.EndFrame();
+        Preferences.EndFrame();
         FrameRenderer.Render();
     }
 }

@@ -14,6 +14,10 @@ public sealed class HeadlessHost : IHost
 
     public DateTimeOffset Now => StartedAt.AddSeconds(RealTime);
 
+    public string Locale { get; set; } = "en-US";
+
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+
     public float PixelScale { get; set; } = 1;
 
     public HeadlessGraphics Graphics { get; } = new();

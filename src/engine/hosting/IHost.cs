@@ -11,6 +11,11 @@ public interface IHost
     /// <summary>The local date and time of day.</summary>
     DateTimeOffset Now { get; }
 
+    /// <summary>The user's language and region, as the system writes them: "ja_JP.UTF-8" or "zh-Hant-TW".</summary>
+    string Locale { get; }
+
+    IAudioDevice Audio { get; }
+
     /// <summary>Real pixels per logical pixel of the picture.</summary>
     float PixelScale { get; }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Wallkeepers.Foundation;
 
 namespace Xxtea;
 
@@ -13,6 +14,18 @@ public static class XXTEA
     private const int WordBytes = sizeof(uint);
 
     private static readonly Encoding utf8 = Encoding.UTF8;
+
+    private static byte[] KEY => utf8.GetBytes(Application.Settings.Section<CipherSettings>("cipher").Key);
+
+    /// <summary>Encrypts with the key of the running game's settings.</summary>
+    public static byte[] Encrypt(byte[] data) => Encrypt(data, KEY);
+
+    /// <inheritdoc cref="Encrypt(byte[])"/>
+    public static byte[] Encrypt(string text) => Encrypt(utf8.GetBytes(text));
+
+    /// <summary>Decrypts with the key of the running game's settings.</summary>
+    /// <returns>The plain bytes, or null when the key is wrong or the data are damaged.</returns>
+    public static byte[]? Decrypt(byte[] data) => Decrypt(data, KEY);
 
     public static byte[] Encrypt(string text, byte[] key) => Encrypt(utf8.GetBytes(text), key);
 

@@ -1,6 +1,10 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Wallkeepers.Foundation;
 
 /// <summary>A dictionary that a record stores as two parallel arrays: <c>{"keys":[3,7],"values":[120,45]}</c>.</summary>
+[JsonConverter(typeof(SerializableDictionaryConverter))]
 public sealed class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     where TKey : notnull
 {
@@ -13,15 +17,19 @@ public sealed class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TVal
         values = [.. Values];
     }
 
+    /// <exception cref="JsonException">The lists differ in length, or a key is repeated.</exception>
     public void OnAfterDeserialize()
     {
         Clear();
         if (keys.Count != values.Count)
         {
-            throw new InvalidDataException($"there are {keys.Count} keys and {values.Count} values after deserialization. "
+            throw new JsonException($"there are {keys.Count} keys and {values.Count} values after deserialization. "
                 + "Make sure key and value arrays are the same length.");
         }
         for (int i = 0; i < keys.Count; i++)
-            Add(keys[i], values[i]);
+        {
+            if (!TryAdd(keys[i], values[i]))
+                throw new JsonException($"The key {keys[i]} is given twice.");
+        }
     }
 }

@@ -16,7 +16,7 @@ public static partial class Utility
     }
 
     /// <summary>Whole seconds since the start of 1970, UTC.</summary>
-    public static long TimestampSeconds() => DateTimeOffset.Now.ToUnixTimeSeconds();
+    public static long TimestampSeconds() => Clock.Now.ToUnixTimeSeconds();
 
     /// <inheritdoc cref="TimestampSeconds"/>
     public static int TimestampSecond() => (int)TimestampSeconds();

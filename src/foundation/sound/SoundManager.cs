@@ -1,0 +1,181 @@
+namespace Wallkeepers.Foundation;
+
+/// <summary>
+/// Plays the sound effects: the click, interface sounds, and battle sounds on pooled players. A sound does not start again
+/// within its interval, so a hundred hits at once are heard as one.
+/// </summary>
+public sealed class SoundManager : SceneSingleton<SoundManager>, ISoundManager
+{
+    public const string VOLUME_KEY = "soundVol";
+
+    /// <summary>The click's address, used unless the scene gives the click player a clip.</summary>
+    public const string ClickSound = "sfx_click";
+
+    private const int BattlePlayers = 16;
+
+    private static readonly Dictionary<int, SoundPropInfo> sounds = SoundPropInfo.All.ToDictionary(sound => sound.Id);
+
+    /// <summary>The real time at which each clip last started.</summary>
+    private readonly Dictionary<string, float> intervalDict = [];
+    private readonly Dictionary<string, AudioClip> tempCacheAudioClip = [];
+
+    [TemplateValue]
+    private AudioSource audioSourceClick = null!;
+    private float volume;
+
+    // These two exist only during a battle.
+    private QuickPool<AudioSource>? quickPool;
+    private Transform? sfxBattle;
+
+    public event Action<float>? OnVolumeChanged;
+
+    public bool Mute { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            audioSourceClick.Volume = volume = value;
+            Preferences.SetFloat(VOLUME_KEY, value);
+            Preferences.Save();
+            OnVolumeChanged?.Invoke(value);
+        }
+    }
+
+    private bool IsSilent => volume == 0f || Mute;
+
+    /// <summary>Readies the battle sounds.</summary>
+    public void Startup()
+    {
+        Clear();
+        sfxBattle = new SceneObject("Battle", Transform).Transform;
+        quickPool = new QuickPool<AudioSource>(BattlePlayers);
+        LoadAudioClip(SoundPropInfo.Blast.Name);
+    }
+
+    /// <summary>Ends the battle sounds. Their timers run on their players, and go with them.</summary>
+    public void Clear()
+    {
+        quickPool = null;
+        sfxBattle?.SceneObject.Destroy();
+        sfxBattle = null;
+        tempCacheAudioClip.Clear();
+    }
+
+    /// <summary>A sound that is not loaded yet is only loaded: by then its moment has passed.</summary>
+    public void PlayBattleSound(int soundID)
+    {
+        if (IsSilent || quickPool == null || !sounds.TryGetValue(soundID, out SoundPropInfo? sound))
+            return;
+        if (!TakeTurn(sound.Name, sound.Interval))
+            return;
+        if (tempCacheAudioClip.TryGetValue(sound.Name, out AudioClip? clip))
+            PlayPooled(clip);
+        else
+            LoadAudioClip(sound.Name);
+    }
+
+    /// <param name="interval">The least real time since the clip's last start, in seconds; 0 or less for none.</param>
+    public void PlaySoundByName(string? audioName, float interval = 0f)
+    {
+        if (IsSilent || audioName.IsNullOrEmpty() || (interval > 0f && !TakeTurn(audioName, interval)))
+            return;
+        if (tempCacheAudioClip.TryGetValue(audioName, out AudioClip? clip))
+            PlayPooled(clip);
+        else
+            LoadIntoCache(audioName, PlayPooled);
+    }
+
+    public void PlayUISound(string audio)
+    {
+        if (!IsSilent)
+            AssetLoader.Load<AudioClip>(audio, clip => PlayOnce(NewPlayer("audioClip", Transform), clip), uiCache: false);
+    }
+
+    public void PlaySoundClick()
+    {
+        if (IsSilent)
+            return;
+        if (audioSourceClick.Clip != null)
+            audioSourceClick.Play();
+        else
+            AssetLoader.Load<AudioClip>(ClickSound, AdoptClick, uiCache: true);
+    }
+
+    public void LoadAudioClip(string name)
+    {
+        if (!tempCacheAudioClip.ContainsKey(name))
+            LoadIntoCache(name, null);
+    }
+
+    public void LoadAudioClipByID(int soundID)
+    {
+        if (sounds.TryGetValue(soundID, out SoundPropInfo? sound))
+            LoadAudioClip(sound.Name);
+    }
+
+    /// <summary>Effects are short and always play out.</summary>
+    public void Stop()
+    {
+    }
+
+    /// <inheritdoc cref="Stop"/>
+    public void Resume()
+    {
+    }
+
+    protected override void OnRegistered()
+    {
+        audioSourceClick ??= SceneObject.Add<AudioSource>();
+        Volume = Preferences.GetFloat(VOLUME_KEY, 1f);
+    }
+
+    private static AudioSource NewPlayer(string name, Transform parent) => new SceneObject(name, parent).Add<AudioSource>();
+
+    /// <summary>Notes a start of the clip, unless the last one was too recent.</summary>
+    private bool TakeTurn(string name, float interval)
+    {
+        if (intervalDict.TryGetValue(name, out float time) && Clock.RealTime - time < interval)
+            return false;
+        intervalDict[name] = Clock.RealTime;
+        return true;
+    }
+
+    private void LoadIntoCache(string name, Action<AudioClip>? then)
+    {
+        AssetLoader.Load<AudioClip>(name, Arrived, uiCache: false);
+
+        void Arrived(AudioClip clip)
+        {
+            tempCacheAudioClip.TryAdd(name, clip);
+            then?.Invoke(clip);
+        }
+    }
+
+    private void AdoptClick(AudioClip clip)
+    {
+        audioSourceClick.Clip = clip;
+        audioSourceClick.Play();
+    }
+
+    private void PlayPooled(AudioClip clip) => PlayOnce(quickPool?.Pop() ?? NewPlayer("Sound", sfxBattle ?? Transform), clip);
+
+    private void PlayOnce(AudioSource player, AudioClip clip)
+    {
+        player.Volume = volume;
+        player.Clip = clip;
+        player.Play();
+        player.StartRoutine(RetireAfter(player, clip.Seconds));
+    }
+
+    private IEnumerable<Wait> RetireAfter(AudioSource player, float seconds)
+    {
+        yield return Wait.UnscaledSeconds(seconds);
+        player.Stop();
+        if (quickPool != null && player.Transform.Parent == sfxBattle)
+            quickPool.Push(player);
+        else
+            player.SceneObject.Destroy();
+    }
+}
