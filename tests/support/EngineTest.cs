@@ -131,6 +131,9 @@ public abstract class EngineTest : IDisposable
         return taken;
     }
 
+    /// <summary>Lets a fixture overlook the errors that come from what it leaves out on purpose.</summary>
+    protected virtual bool IsTolerated(LogEntry fault) => false;
+
     private static string Pack(string content, string folder, Settings settings)
     {
         var errors = ContentPacker.Pack(new ContentFolder(content, settings), folder).Errors;
@@ -150,7 +153,7 @@ public abstract class EngineTest : IDisposable
     private void Record(LogEntry entry)
     {
         log.Enqueue(entry);
-        if (entry.IsFault)
+        if (entry.IsFault && !IsTolerated(entry))
             faults.Enqueue(entry);
     }
 }

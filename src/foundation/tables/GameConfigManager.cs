@@ -145,7 +145,7 @@ public static class GameConfigManager
         tempCache.Clear();
         foreach (TextAsset asset in assets.Where(asset => asset.Bytes.Length > 0))
         {
-            if (XXTEA.Decrypt(asset.Bytes, Encoding.UTF8.GetBytes(Application.Settings.Section<CipherSettings>("cipher").Key)) is not { } text)
+            if (XXTEA.Decrypt(asset.Bytes) is not { } text)
                 Fail($"The table {asset.Name} cannot be decrypted.");
             else if (!tempCache.TryAdd(KeyPrefix + asset.Name, text))
                 Fail($"There are two tables named {asset.Name}.");

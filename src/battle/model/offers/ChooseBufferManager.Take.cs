@@ -66,7 +66,7 @@ public sealed partial class ChooseBufferManager
     {
         if (IsUpLevel(heroID))
             return;
-        //WIRE(SoundManager) SoundManager.Instance.PlaySoundByName($"E{heroID}", GreetingInterval);
+        SoundManager.Instance.PlaySoundByName($"E{heroID}", GreetingInterval);
         heroIDs.Add(heroID);
         if (heroCount == MaxGeneralsOnField)
             tempChooseDataList.RemoveAll(row => !IsUpLevel(row.Belong));

@@ -20,8 +20,8 @@ public sealed class BattleHandler : Component
     public void Startup()
     {
         BattleShell.Current.InitHudNumbers();
-        //WIRE(EffectManager) EffectManager.Instance.Enable = true;
-        //WIRE(SoundManager) SoundManager.Instance.Startup();
+        EffectManager.Startup();
+        SoundManager.Instance.Startup();
     }
 
     public void UpdateBattleTime() => View?.UpdateBattleTime(Battle.Second);
@@ -43,13 +43,13 @@ public sealed class BattleHandler : Component
     public void Unload()
     {
         WorldManager.Instance.UnInit();
-        //WIRE(SoundManager) SoundManager.Instance.Clear();
+        SoundManager.Instance.Clear();
         //WIRE(EnemyManager) EnemyManager.Instance.Unload();
-        //WIRE(CameraManager) CameraManager.Instance.Reset();
-        //WIRE(EffectManager) EffectManager.Instance.Clear();
+        CameraManager.Instance.Reset();
+        EffectManager.Clear();
         ChooseBufferManager.Instance.Clear();
-        //WIRE(MusicManager) MusicManager.Instance.Stop();
-        //WIRE(BattleResManager) BattleResManager.Clear();
+        MusicManager.Instance.Stop();
+        BattleResManager.Clear();
         AttributeUtility.Instance.Clear();
         EventManager.Instance.ResetBattle();
         BattleShell.Current.CloseBattleViews();

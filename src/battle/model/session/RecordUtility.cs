@@ -34,7 +34,7 @@ public static class RecordUtility
         TowerK = Key("_TowerUtility_{0}_");
         WeaponK = Key("_WeaponUtility_{0}_");
         WeaponK2 = Key("_WeaponK2_{0}_");
-        //WIRE(PrefsUtility) PrefsUtility.Instance.pid = playerID;
+        PrefsUtility.Instance.pid = playerID;
 
         string versionKey = Key("_recordVersion_{0}_");
         if (Read(versionKey) != Application.Version)

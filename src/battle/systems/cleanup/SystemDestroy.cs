@@ -28,7 +28,7 @@ public sealed class SystemDestroy : EntitySystem
         foreach (Entity player in players)
             World.Get<PlayerData>(player).KillNum += markedEnemies.Count;
         //WIRE(TrailData) foreach (Entity bullet in markedTrails)
-        //WIRE(TrailData)     EffectManager.Instance.Collect(World.Get<TrailData>(bullet).VfxObject);
+        //WIRE(TrailData)     EffectManager.Collect(World.Get<TrailData>(bullet).VfxObject);
         foreach (Entity entity in marked)
             World.Destroy(entity);
         AdvanceResumeWave(BattleTempData.battleTempData.tempDataB);

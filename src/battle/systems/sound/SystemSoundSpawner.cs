@@ -13,8 +13,8 @@ public sealed class SystemSoundSpawner : SystemBattleBase
         played.Clear();
         while (spawnerDataQueue.TryDequeue(out SoundSpawnerData request))
         {
-            //WIRE(SoundManager) if (played.Add(request.SoundId))
-            //WIRE(SoundManager)     SoundManager.Instance.PlayBattleSound(request.SoundId);
+            if (played.Add(request.SoundId))
+                SoundManager.Instance.PlayBattleSound(request.SoundId);
         }
     }
 }

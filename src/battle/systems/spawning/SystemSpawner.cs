@@ -56,7 +56,7 @@ public sealed class SystemSpawner : SystemBattleBase
                 && GameConfigManager.GetConfig<Skill>(enemy.SkillID) is { VFX.Length: > 0 } skill
                 && requested.Add(skill.VFX))
             {
-                //WIRE(BattleResManager) BattleResManager.Load(skill.VFX);
+                BattleResManager.Load(skill.VFX);
             }
         }
     }

@@ -1,0 +1,97 @@
+namespace Wallkeepers.Battle;
+
+/// <summary>The way into a battle and the way out again.</summary>
+public static class BattleSession
+{
+    /// <summary>The preference that holds the battle speed.</summary>
+    public const string SpeedKey = "_speed_";
+
+    private const int DefaultSpeed = 2;
+    private const int FastestSpeed = 2;
+    private const int BackgroundOrder = 1000;
+
+    /// <summary>Backgrounds are taller than any view, and stand on its bottom edge.</summary>
+    private const float BackgroundHeight = 15.6f;
+
+    private static readonly string[] musics = ["music_battle", "music_battle2", "music_battle3"];
+
+    /// <summary>Starts a battle. The loading mask, if the caller has shown it, is hidden when loading ends.</summary>
+    /// <param name="rebattle">Resume the player's interrupted battle; <paramref name="description"/> is then ignored.</param>
+    /// <param name="onDone">Called some frames later, once the battle is on screen.</param>
+    /// <returns>False, with one error logged and nothing changed, when the description cannot start a battle.</returns>
+    public static bool Enter(string description, bool rebattle, Action? onDone)
+    {
+        if (rebattle)
+            description = RecordUtility.Read(RecordUtility.Data_K);
+        if (!BattleTempData.CreateBattleTempData(description, isNewBattle: !rebattle))
+            return false;
+
+        GameConstGlobal.TimeScale = Math.Clamp(Preferences.GetInt(SpeedKey, DefaultSpeed), 1, FastestSpeed);
+        if (!rebattle)
+        {
+            RecordUtility.Write(RecordUtility.Data_K, description);
+            // Left in place, the last battle's snapshot could be resumed under this battle's description.
+            RecordUtility.Write(RecordUtility.TempK, "");
+        }
+        RecordUtility.SetBattling();
+        //WIRE(BattleResManager) BattleResManager.Initialize(() => PreloadComplete(onDone), onFailed: _ => BattleShell.Current.SetMask(false));
+        return true;
+    }
+
+    /// <summary>Ends the battle and returns to the main scene.</summary>
+    public static void Leave(Action? onFadeIn)
+    {
+        BattleShell.Current.SetMask(true);
+        End();
+        LoaderManager.Instance.LoadScene(LoaderManager.Main, () =>
+        {
+            MusicManager.Instance.PlayDefault();
+            BattleShell.Current.SetMask(false);
+            Clock.Scale = 1;
+            onFadeIn?.Invoke();
+        });
+    }
+
+    /// <summary>Tears the battle down for good, so that it is not offered for resuming. The scene stays until the next is loaded.</summary>
+    public static void End()
+    {
+        RecordUtility.ClearBattling();
+        BattleHandler.Instance?.Unload();
+        AssetLoader.ReleaseBattleRes();
+    }
+
+    private static void PreloadComplete(Action? onDone)
+    {
+        CustomBootStrap.Initialize(CustomBootStrap.WorldName);
+        LoaderManager.Instance.LoadScene(LoaderManager.Battle, () =>
+        {
+            BattleShell.Current.SetMask(false);
+            if (BattleHandler.Instance is not { } handler)
+                return;
+            LoadBgMap(handler);
+            handler.Startup();
+            //WIRE(EnemyManager) EnemyManager.Instance.Load();
+            MusicManager.Instance.Play(musics[BattleTempData.battleTempData.Seed % musics.Length]);
+            onDone?.Invoke();
+        });
+    }
+
+    private static void LoadBgMap(BattleHandler handler)
+    {
+        if (GameConfigManager.GetConfig<MapLevel>(BattleTempData.battleTempData.LevelID) is not { Bg.Length: > 0 } level)
+            return;
+        AssetLoader.Load<Template>(level.Bg, template =>
+        {
+            if (handler.IsAlive())
+                PlaceBackground(template.Instantiate().Transform);
+        });
+    }
+
+    private static void PlaceBackground(Transform background)
+    {
+        float fit = GameConstGlobal.ViewWidth / GameConstGlobal.DesignWidth;
+        background.Position = new Vector3(0, GameConstGlobal.ViewBorderB + BackgroundHeight / 2 * fit, 0);
+        background.LocalScale = new Vector3(GameConstGlobal.DesignWidth * fit, BackgroundHeight * fit, 0);
+        background.Children.FirstOrDefault()?.SceneObject.Get<Renderer>()?.SortingOrder = BackgroundOrder;
+    }
+}
