@@ -34,7 +34,7 @@ public static class BattleSession
             RecordUtility.Write(RecordUtility.TempK, "");
         }
         RecordUtility.SetBattling();
-        //WIRE(BattleResManager) BattleResManager.Initialize(() => PreloadComplete(onDone), onFailed: _ => BattleShell.Current.SetMask(false));
+        BattleResManager.Initialize(() => PreloadComplete(onDone), onFailed: _ => BattleShell.Current.SetMask(false));
         return true;
     }
 
