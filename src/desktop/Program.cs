@@ -1,8 +1,38 @@
+using System.Reflection;
+
 namespace Wallkeepers.Desktop;
 
-internal static class Program
+public static class Program
 {
-    private static void Main()
+    /// <summary>The code whose components and assets the content may name.</summary>
+    public static IReadOnlyList<Assembly> GameAssemblies { get; } =
+    [
+        .. new[] { "Engine", "Foundation", "Battle", "Sdk.Core", "Sdk.Runtime", "Sdk.Demo", "App" }
+            .Select(project => Assembly.Load($"Wallkeepers.{project}")),
+    ];
+
+    /// <summary>Prints a log entry to the console, faults to its error output.</summary>
+    public static void Print(LogEntry entry) => (entry.IsFault ? Console.Error : Console.Out).WriteLine(entry);
+
+    private static int Main()
     {
+        Log.Written += Print;
+        try
+        {
+            using var host = new DesktopHost(Launch.FromEnvironment(GameAssemblies));
+            var firstScene = Scenes.Load(Application.Settings.Application.FirstScene);
+            firstScene.Completed += () =>
+            {
+                if (!firstScene.Succeeded)
+                    Application.Quit();
+            };
+            host.Run();
+            return firstScene.Error is null ? 0 : 1;
+        }
+        catch (ContentException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
     }
 }

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Wallkeepers.Desktop;
+
+/// <summary>
+/// The game in a real window. <see cref="Run"/> hands it to the player; tools instead <see cref="Step"/> it, push their own
+/// events into <see cref="Input"/> and take screenshots.
+/// </summary>
+public sealed class DesktopHost : IHost, IDisposable
+{
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private readonly GameWindow window;
+    private readonly WindowInput input;
+    private readonly GlDevice graphics;
+
+    /// <summary>Opens the window and starts the engine in it, with no scene yet.</summary>
+    /// <exception cref="ContentException">The packed content is missing or broken.</exception>
+    public DesktopHost(LaunchOptions launch)
+    {
+        window = new GameWindow(launch.Settings.Application.Name);
+        input = new WindowInput(window);
+        graphics = new GlDevice(window);
+        Application.Start(this, launch);
+    }
+
+    public Platform Platform => OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
+
+    public double RealTime => sinceStart.Elapsed.TotalSeconds;
+
+    public DateTimeOffset Now => DateTimeOffset.Now;
+
+    public float PixelScale => window.Picture.Scale;
+
+    public IGraphicsDevice Graphics => graphics;
+
+    /// <summary>Lets a tool hurry through frames that nobody looks at. Screenshots still show the last one.</summary>
+    public bool SkipsDrawing
+    {
+        get => graphics.SkipsDrawing;
+        set => graphics.SkipsDrawing = value;
+    }
+
+    /// <summary>Plays until the window is closed or the game quits. While the window is minimised the game stands still.</summary>
+    public void Run()
+    {
+        var pacer = new FramePacer();
+        while (!window.WantsToClose && !Application.QuitRequested)
+        {
+            float seconds = pacer.WaitForNextFrame();
+            input.Poll(forward: true);
+            using (FrameTasks.Enter())
+                Application.SetPaused(window.IsMinimised);
+            if (!Application.IsPaused)
+                FrameLoop.Step(seconds);
+        }
+    }
+
+    /// <summary>Runs frames of a sixtieth of a second as fast as they go, ignoring the real mouse and keyboard.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            input.Poll(forward: false);
+            FrameLoop.Step(HeadlessHost.FrameSeconds);
+        }
+    }
+
+    /// <summary>Clicks a point of the logical screen, over two frames.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Input.MovePointer(screenPoint);
+        Input.PressPointer();
+        Input.ReleasePointer();
+        Step(2);
+    }
+
+    /// <summary>The last frame as the window shows it.</summary>
+    public SKBitmap Capture() => graphics.Capture();
+
+    public void SaveScreenshot(string pngFile)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngFile))!);
+        using var picture = Capture();
+        using var file = File.Create(pngFile);
+        picture.Encode(file, SKEncodedImageFormat.Png, quality: 100);
+    }
+
+    public void Dispose()
+    {
+        Application.Shutdown();
+        graphics.Dispose();
+        window.Dispose();
+    }
+}
