@@ -7,7 +7,7 @@ public static class Program
     /// <summary>The code whose components and assets the content may name.</summary>
     public static IReadOnlyList<Assembly> GameAssemblies { get; } =
     [
-        .. new[] { "Engine", "Foundation", "Battle", "Sdk.Core", "Sdk.Runtime", "Sdk.Demo", "App" }
+        .. new[] { "Foundation", "Battle", "Sdk.Core", "Sdk.Runtime", "Sdk.Demo", "App" }
             .Select(project => Assembly.Load($"Wallkeepers.{project}")),
     ];
 

@@ -7,8 +7,7 @@ namespace Wallkeepers.Playtest;
 public static class Tooling
 {
     /// <summary>The code that the game's content may name.</summary>
-    public static IReadOnlyList<Assembly> GameAssemblies { get; } =
-        [.. new[] { "Foundation", "Battle", "App", "Sdk.Core", "Sdk.Runtime", "Sdk.Demo" }.Select(name => Assembly.Load($"Wallkeepers.{name}"))];
+    public static IReadOnlyList<Assembly> GameAssemblies => Desktop.Program.GameAssemblies;
 
     public static Settings Settings => Settings.Load(SettingsFile);
 

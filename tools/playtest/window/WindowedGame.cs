@@ -1,0 +1,46 @@
+using Wallkeepers.Desktop;
+
+namespace Wallkeepers.Playtest;
+
+/// <summary>The engine in a real window, with the local services and a data folder that goes when it is disposed.</summary>
+public sealed class WindowedGame : IDisposable
+{
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("wallkeepers-");
+    private readonly LocalWorld world;
+
+    public WindowedGame()
+    {
+        world = new LocalWorld(data.FullName);
+        Log.Written += Report;
+        Host = new DesktopHost(world.LaunchOptions);
+    }
+
+    public DesktopHost Host { get; }
+
+    /// <summary>Whether an error has been logged. Warnings and errors are printed as they happen.</summary>
+    public bool HasFaults { get; private set; }
+
+    /// <summary>Steps until a load is done.</summary>
+    public T Finish<T>(T load)
+        where T : AssetHandle
+    {
+        while (!load.IsDone)
+            Host.Step();
+        return load;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Written -= Report;
+        world.Dispose();
+        data.Delete(recursive: true);
+    }
+
+    private void Report(LogEntry entry)
+    {
+        HasFaults |= entry.IsFault;
+        if (entry.Level != LogLevel.Info)
+            Desktop.Program.Print(entry);
+    }
+}
