@@ -34,6 +34,12 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public IGraphicsDevice Graphics => graphics;
 
+    public IAudioDevice Audio { get; } = new RaylibAudioDevice();
+
+    public IVideoDecoder Video { get; } = new FfmpegDecoder();
+
+    public string Locale { get; } = SystemLocale.Read();
+
     /// <summary>Lets a tool hurry through frames that nobody looks at. Screenshots still show the last one.</summary>
     public bool SkipsDrawing
     {

@@ -24,6 +24,8 @@ public sealed class HeadlessHost : IHost
 
     IGraphicsDevice IHost.Graphics => Graphics;
 
+    public IVideoDecoder Video { get; set; } = new NoVideoDecoder();
+
     public void Step(int frames = 1, float seconds = FrameSeconds)
     {
         for (int i = 0; i < frames; i++)

@@ -20,4 +20,6 @@ public interface IHost
     float PixelScale { get; }
 
     IGraphicsDevice Graphics { get; }
+
+    IVideoDecoder Video { get; }
 }
