@@ -30,7 +30,16 @@ public static class BattleResManager
     public static void AddCacheObject(string name, Template template) => tempCache.Add(name, template);
 
     /// <summary>Adds the template at an address, some frames from now.</summary>
-    public static void Load(string name) => AssetLoader.Load<Template>(name, template => AddCacheObject(name, template), uiCache: false);
+    public static void Load(string name, Action<Template>? onCached = null)
+    {
+        AssetLoader.Load<Template>(name, Arrived, uiCache: false);
+
+        void Arrived(Template template)
+        {
+            AddCacheObject(name, template);
+            onCached?.Invoke(template);
+        }
+    }
 
     public static void Clear() => tempCache.Clear();
 }
