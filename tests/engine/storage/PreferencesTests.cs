@@ -1,0 +1,67 @@
+namespace Wallkeepers.Tests;
+
+public sealed class PreferencesTests : EngineTest
+{
+    private static string StoredFile => Path.Combine(Application.DataFolder, Preferences.FileName);
+
+    [Fact]
+    public void WhatAFrameChangedSurvivesAKill()
+    {
+        Preferences.SetInt("speed", 2);
+        Preferences.SetFloat("volume", 0.1f);
+        Preferences.SetFloat("odd", float.NaN);
+        Preferences.SetString("name", "城\"墙\n");
+        Preferences.SetInt("gone", 1);
+        Preferences.Delete("gone");
+        Step();
+
+        // A killed game gets no chance to save: the next start sees the file as it is now, and perhaps half a new one.
+        byte[] onDisk = File.ReadAllBytes(StoredFile);
+        Restart();
+        File.WriteAllBytes(StoredFile, onDisk);
+        File.WriteAllText(StoredFile + ".tmp", "{\"integers\":{\"spe");
+
+        Assert.Equal((2, 0.1f, "城\"墙\n"), (Preferences.GetInt("speed"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+        Assert.Equal(float.NaN, Preferences.GetFloat("odd"));
+        Assert.False(Preferences.Has("gone"));
+        Assert.Equal(7, Preferences.GetInt("name", 7));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"integers\":{\"speed\":")]
+    [InlineData("{\"integers\":null,\"floats\":{},\"texts\":{}}")]
+    [InlineData("{\"speed\":2}")]
+    public void AnUnreadableFileIsSetAsideBesideEarlierOnes(string content)
+    {
+        File.WriteAllText(StoredFile + ".unreadable1", "earlier");
+        File.WriteAllText(StoredFile, content);
+
+        Preferences.SetInt("speed", 1);
+        Restart();
+
+        Assert.Contains(StoredFile, Assert.Single(TakeErrors()));
+        Assert.Equal("earlier", File.ReadAllText(StoredFile + ".unreadable1"));
+        Assert.Equal(content, File.ReadAllText(StoredFile + ".unreadable2"));
+        Assert.Equal(1, Preferences.GetInt("speed"));
+    }
+
+    [Fact]
+    public void AFailedSaveKeepsTheOldFileIsReportedOnceAndIsMadeUpFor()
+    {
+        Preferences.SetInt("level", 1);
+        Preferences.Save();
+        string before = File.ReadAllText(StoredFile);
+        DirectoryInfo obstacle = Directory.CreateDirectory(StoredFile + ".tmp");
+
+        Preferences.SetInt("level", 2);
+        Step(5);
+        Assert.Single(TakeErrors());
+        Assert.Equal(before, File.ReadAllText(StoredFile));
+
+        obstacle.Delete();
+        Restart();
+        Assert.Equal(2, Preferences.GetInt("level"));
+    }
+}
