@@ -18,7 +18,7 @@ public static partial class GameConstGlobal
     /// <summary>Width in world units of the field that backgrounds and the wall line are designed for.</summary>
     public const float DesignWidth = 6.48f;
 
-    /// <summary>The pause between the two halves of a hit flash.</summary>
+    /// <summary>How long a hit flash lasts, in scaled time.</summary>
     public static Wait TwinkleSeconds => Wait.Seconds(0.1f);
 
     /// <summary>Where the generals stand: five slots, then the lord's.</summary>
