@@ -19,7 +19,7 @@ public static partial class GameConstGlobal
     public const float DesignWidth = 6.48f;
 
     /// <summary>How long a hit flash lasts, in scaled time.</summary>
-    public static Wait TwinkleSeconds => Wait.Seconds(0.1f);
+    public const float TwinkleSeconds = 0.1f;
 
     /// <summary>Where the generals stand: five slots, then the lord's.</summary>
     public static readonly Vector3[] HeroPos =
