@@ -5,6 +5,9 @@ public sealed class HeadlessHost : IHost
 {
     public const float FrameSeconds = 1f / 60;
 
+    /// <summary>In whole ticks, so that equal steps from an equal time of day lead to the very same time.</summary>
+    private TimeSpan elapsed;
+
     public Platform Platform { get; set; } = Platform.Linux;
 
     public double RealTime { get; private set; }
@@ -12,7 +15,11 @@ public sealed class HeadlessHost : IHost
     /// <summary>The time of day at which <see cref="RealTime"/> was 0.</summary>
     public DateTimeOffset StartedAt { get; set; } = new(2026, 3, 2, 18, 0, 0, TimeSpan.Zero);
 
-    public DateTimeOffset Now => StartedAt.AddSeconds(RealTime);
+    public DateTimeOffset Now
+    {
+        get => StartedAt + elapsed;
+        set => StartedAt = value - elapsed;
+    }
 
     public string Locale { get; set; } = "en-US";
 
@@ -31,6 +38,7 @@ public sealed class HeadlessHost : IHost
         for (int i = 0; i < frames; i++)
         {
             RealTime += seconds;
+            elapsed += TimeSpan.FromSeconds(seconds);
             FrameLoop.Step(seconds);
         }
     }

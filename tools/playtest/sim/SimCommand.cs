@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Entities;
 using Wallkeepers.Foundation;
 
@@ -89,7 +90,20 @@ public sealed class SimCommand : ICommand
         {
             string file = Path.Combine(folder, $"{table.Name}.json");
             if (File.Exists(file))
-                table.Overlay(file, ContentJson.Parse(file, File.ReadAllText(file)).GetRawText());
+                table.Overlay(file, WithoutComments(file));
+        }
+    }
+
+    private static string WithoutComments(string file)
+    {
+        var asInContent = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        try
+        {
+            return JsonSerializer.Serialize(JsonElement.Parse(File.ReadAllText(file), asInContent));
+        }
+        catch (JsonException fault)
+        {
+            throw new ContentException(file, "", fault.Message);
         }
     }
 }

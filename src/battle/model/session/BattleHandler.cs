@@ -44,7 +44,7 @@ public sealed class BattleHandler : Component
     {
         WorldManager.Instance.UnInit();
         SoundManager.Instance.Clear();
-        //WIRE(EnemyManager) EnemyManager.Instance.Unload();
+        EnemyManager.Instance.Unload();
         CameraManager.Instance.Reset();
         EffectManager.Clear();
         ChooseBufferManager.Instance.Clear();

@@ -70,7 +70,7 @@ public static class BattleSession
                 return;
             LoadBgMap(handler);
             handler.Startup();
-            //WIRE(EnemyManager) EnemyManager.Instance.Load();
+            EnemyManager.Instance.Load();
             MusicManager.Instance.Play(musics[BattleTempData.battleTempData.Seed % musics.Length]);
             onDone?.Invoke();
         });

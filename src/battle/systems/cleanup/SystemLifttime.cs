@@ -15,8 +15,8 @@ public sealed class SystemLifttime : SystemBattleBase
             if (!lifetime.Check(GameConstGlobal.TimeScale))
                 continue;
             World.Add<DestroyEntityTag>(entity);
-            //WIRE(EnemyManager) if (lifetime.EntityType == EntityType.Enemy)
-            //WIRE(EnemyManager)     EnemyManager.Instance.Collect(entity.Index);
+            if (lifetime.EntityType == EntityType.Enemy)
+                EnemyManager.Instance.Collect(entity.Index);
         }
     }
 }
