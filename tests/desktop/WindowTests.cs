@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Wallkeepers.Desktop;
+using Wallkeepers.Packer;
+using Wallkeepers.Playtest;
+
+namespace Wallkeepers.Tests;
+
+/// <summary>Opens the real window. The real mouse and keyboard are worked with xdotool.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly DesktopHost host;
+
+    public WindowTests()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display: use ./dev test.");
+        string pack = Path.GetDirectoryName(temp.Write($"pack/{PackFormat.CatalogFile}", "[]"))!;
+        var settings = new Settings("settings.json", File.ReadAllText(Workspace.SettingsFile).Replace("\"Wallkeepers\"", $"\"{Title}\""));
+        host = new DesktopHost(new LaunchOptions(settings, temp.Combine("data"), pack, Tooling.GameAssemblies));
+        new SceneObject("Camera").Add<Camera>().Background = new Color(0, 0, 0.4f);
+    }
+
+    private static string Title => $"WindowTests{Environment.ProcessId}";
+
+    public void Dispose()
+    {
+        host.Dispose();
+        temp.Dispose();
+    }
+
+    [Fact]
+    public void Every_kind_of_shade_comes_out_in_its_colour()
+    {
+        var orange = Picture(4, (_, _) => new SKColor(200, 100, 0));
+        (Shade Shade, SKColor Expected)[] cases =
+        [
+            (Shade.Plain, new(200, 100, 0)),
+            (new Shade(new Color(0.5f, 1, 1, 0.5f)), new(50, 50, 51)),
+            (new Shade(Color.White, BlendMode.Additive), new(200, 100, 102)),
+            (new Shade(Color.White, grey: 1), new(119, 119, 119)),
+            (new Shade(Color.White, flash: new Color(0.6f, 0.6f, 0.6f)), new(255, 253, 153)),
+            (new Shade(Color.White, fill: new Color(0, 0, 1), fillPhase: 0.3f), new(140, 70, 77)),
+        ];
+        Paint(list =>
+        {
+            for (int i = 0; i < cases.Length; i++)
+                list.AddQuad(orange, new Rect(i * 100, 0, 100, 100), Texture.WholeUv, cases[i].Shade, Matrix3x2.Identity);
+        });
+
+        Assert.All(cases, (expected, i) => AssertColour(expected.Expected, i * 100 + 50, 50));
+    }
+
+    [Fact]
+    public void Pictures_are_upright_clipped_smooth_when_small_and_follow_their_changes()
+    {
+        var flag = Picture(64, (_, row) => row < 32 ? SKColors.Red : SKColors.Lime);
+        var hairlines = Picture(256, (column, _) => column % 4 == 0 ? SKColors.White : SKColors.Black);
+        var live = new DynamicTexture(1, 3);
+        Paint(list =>
+        {
+            list.AddQuad(hairlines, new Rect(300, 0, 23, 23), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+            list.AddQuad(live, new Rect(400, 0, 90, 900), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+            list.PushClip(new Rect(0, 0, 100, 400));
+            list.AddQuad(flag, new Rect(0, 0, 200, 200), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+            list.PopClip();
+        });
+        live.Write(0, 2, 1, 1, [255, 255, 0, 255]);
+        host.Step();
+
+        AssertColour(SKColors.Red, 50, 150);
+        AssertColour(SKColors.Lime, 50, 50);
+        AssertColour(new SKColor(0, 0, 102), 150, 50);
+        AssertColour(new SKColor(64, 64, 64), 311, 11);
+        AssertColour(SKColors.Yellow, 445, 50);
+    }
+
+    [Fact]
+    public void More_quads_than_one_call_can_index_are_all_drawn()
+    {
+        Paint(list =>
+        {
+            list.AddQuads(null, 20_000).Clear();
+            list.AddQuad(null, new Rect(0, 0, 100, 100), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+        });
+
+        AssertColour(SKColors.White, 50, 50);
+    }
+
+    [Fact]
+    public void A_resized_window_letterboxes_and_the_quickest_click_lands_on_its_logical_point()
+    {
+        var player = new SceneObject("Player").Add<ClickWatcher>();
+        using var mouse = Process.Start("xdotool", [
+            "search", "--name", Title, "windowmove", "0", "0", "windowsize", "--sync", "724", "576", "sleep", "0.3",
+            "mousemove", "--window", "%1", "281", "144", "mousedown", "1", "mouseup", "1"]);
+        host.Run();
+
+        Assert.Equal([new Vector2(162, 864)], player.Clicks);
+        using var picture = host.Capture();
+        Assert.Equal((SKColors.Black, new SKColor(0, 0, 102)), (picture.GetPixel(199, 300), picture.GetPixel(200, 300)));
+    }
+
+    private static Texture Picture(int size, Func<int, int, SKColor> colourAt)
+    {
+        using var bitmap = new SKBitmap(size, size);
+        bitmap.Pixels = [.. Enumerable.Range(0, size * size).Select(i => colourAt(i % size, i / size))];
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return new Texture(new PictureFile(new PictureHeader(size, size, 1, []), png.ToArray()));
+    }
+
+    private void Paint(Action<DrawList> paint)
+    {
+        FrameRenderer.AddPass(new Painter(paint));
+        host.Step();
+    }
+
+    private void AssertColour(SKColor expected, int x, int y)
+    {
+        using var picture = host.Capture();
+        var point = Letterbox.Fit(picture.Width, picture.Height).ToWindow(new Vector2(x, y));
+        Assert.Equal(expected, picture.GetPixel((int)point.X, picture.Height - 1 - (int)point.Y), (a, b) =>
+            Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) <= 6);
+    }
+
+    private sealed class Painter(Action<DrawList> paint) : IRenderPass
+    {
+        public void Execute(DrawList list, Camera camera) => paint(list);
+    }
+
+    private sealed class ClickWatcher : Component
+    {
+        private const float PatienceSeconds = 20;
+
+        public List<Vector2> Clicks { get; } = [];
+
+        protected override void OnFrame()
+        {
+            if (Input.PointerPressed)
+                Clicks.Add(Input.PointerPosition);
+            if (Input.PointerReleased || Clock.RealTime > PatienceSeconds)
+                Application.Quit();
+        }
+    }
+}
