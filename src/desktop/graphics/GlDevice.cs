@@ -4,13 +4,26 @@ using SkiaSharp;
 namespace Wallkeepers.Desktop;
 
 /// <summary>Draws frames into the window with OpenGL, letterboxed, one call a batch.</summary>
-internal sealed unsafe class GlDevice(GameWindow window) : IGraphicsDevice, IDisposable
+internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 {
     private readonly GlProgram tinting = GlProgram.Tinting();
     private readonly GlProgram full = GlProgram.Full();
     private readonly GlQuadBuffer quads = new();
     private readonly GlTextures textures = new();
+    private readonly GameWindow window;
     private DrawList lastFrame = new();
+
+    public GlDevice(GameWindow window)
+    {
+        this.window = window;
+
+        // Mirrored sprites face away.
+        Rlgl.DisableBackfaceCulling();
+
+        // Raylib skips setting the mode that it set last, even when that was in an earlier window.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+    }
 
     /// <summary>Frames are accepted but not drawn, for tools that hurry through a part that nobody looks at.</summary>
     public bool SkipsDrawing { get; set; }
@@ -45,6 +58,16 @@ internal sealed unsafe class GlDevice(GameWindow window) : IGraphicsDevice, IDis
         quads.Dispose();
         full.Dispose();
         tinting.Dispose();
+    }
+
+    private static void BeginPicture(Letterbox picture, Engine.Color background)
+    {
+        Rlgl.DisableScissorTest();
+        ClearTo(default);
+        Rlgl.EnableScissorTest();
+        Rlgl.Viewport(picture.X, picture.Y, picture.Width, picture.Height);
+        ClipTo(Screen.Bounds, picture);
+        ClearTo(new Shade(background).Factor);
     }
 
     private static void ClearTo(Color32 colour)
@@ -83,19 +106,5 @@ internal sealed unsafe class GlDevice(GameWindow window) : IGraphicsDevice, IDis
             textures.Bind(batch.Texture);
             quads.Draw(batch.FirstQuad, batch.QuadCount);
         }
-    }
-
-    private static void BeginPicture(Letterbox picture, Engine.Color background)
-    {
-        Rlgl.DisableScissorTest();
-        ClearTo(default);
-        Rlgl.EnableScissorTest();
-        Rlgl.Viewport(picture.X, picture.Y, picture.Width, picture.Height);
-        ClipTo(Screen.Bounds, picture);
-        ClearTo(new Shade(background).Factor);
-
-        // Mirrored sprites face away.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
     }
 }
