@@ -24,7 +24,8 @@ public sealed class DesktopHost : IHost, IDisposable
         Application.Start(this, launch);
     }
 
-    public Platform Platform => OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
+    public Platform Platform =>
+        OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
 
     public double RealTime => sinceStart.Elapsed.TotalSeconds;
 
@@ -47,7 +48,9 @@ public sealed class DesktopHost : IHost, IDisposable
         set => graphics.SkipsDrawing = value;
     }
 
-    /// <summary>Plays until the window is closed or the game quits. While the window is minimised the game stands still.</summary>
+    /// <summary>
+    /// Plays until the window is closed or the game quits. While the window is minimised the game stands still.
+    /// </summary>
     public void Run()
     {
         var pacer = new FramePacer();

@@ -12,7 +12,7 @@ internal static unsafe partial class SystemLocale
     public static string Read()
     {
         if (!OperatingSystem.IsWindows())
-            return Variables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => !string.IsNullOrEmpty(value)) ?? "";
+            return Variables.Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => value?.Length > 0) ?? "";
 
         char* name = stackalloc char[LongestWindowsName];
         return GetUserDefaultLocaleName(name, LongestWindowsName) > 0 ? new string(name) : "";

@@ -91,7 +91,8 @@ public sealed class VideoTests : EngineTest
     {
         const string picture = "color=red:64x48:d=0.5[a];color=blue:64x48:d=0.5[b];[a][b]concat";
         string file = Temp.Combine("recording");
-        using var ffmpeg = Process.Start("ffmpeg", ["-v", "error", "-y", "-f", "lavfi", "-i", picture, .. options, "-f", container, file]);
+        using var ffmpeg = Process.Start(
+            "ffmpeg", ["-v", "error", "-y", "-f", "lavfi", "-i", picture, .. options, "-f", container, file]);
         ffmpeg.WaitForExit();
         return File.ReadAllBytes(file);
     }

@@ -14,9 +14,10 @@ public sealed class WindowTests : IDisposable
 
     public WindowTests()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "These tests need a display: use ./dev test.");
+        Assert.True(Environment.GetEnvironmentVariable("DISPLAY")?.Length > 0, "These tests need a display: use ./dev test.");
         string pack = Path.GetDirectoryName(temp.Write($"pack/{PackFormat.CatalogFile}", "[]"))!;
-        var settings = new Settings("settings.json", File.ReadAllText(Workspace.SettingsFile).Replace("\"Wallkeepers\"", $"\"{Title}\""));
+        var settings = new Settings(
+            "settings.json", File.ReadAllText(Workspace.SettingsFile).Replace("\"Wallkeepers\"", $"\"{Title}\""));
         host = new DesktopHost(new LaunchOptions(settings, temp.Combine("data"), pack, Tooling.GameAssemblies));
         new SceneObject("Camera").Add<Camera>().Background = new Color(0, 0, 0.4f);
     }

@@ -3,7 +3,9 @@ using Raylib_cs;
 
 namespace Wallkeepers.Desktop;
 
-/// <summary>The graphics card's copies of textures: made when first drawn, freed once the game has let go of the texture.</summary>
+/// <summary>
+/// The graphics card's copies of textures: made when first drawn, freed once the game has let go of the texture.
+/// </summary>
 internal sealed unsafe class GlTextures : IDisposable
 {
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;

@@ -30,7 +30,8 @@ public sealed class FfmpegDecoder(string program = "ffmpeg") : IVideoDecoder
             return null;
         }
 
-        string[] input = ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", StallMicroseconds, "-i", address.AbsoluteUri];
+        string[] input =
+            ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", StallMicroseconds, "-i", address.AbsoluteUri];
         return Open(input, default, address.IsLoopback, sound);
     }
 

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Wallkeepers.Desktop;
 
-/// <summary>The window's icon, a lantern over battlements. It is drawn here because it shows before any content is loaded.</summary>
+/// <summary>
+/// The window's icon, a lantern over battlements. It is drawn here because it shows before any content is loaded.
+/// </summary>
 internal static class WindowIcon
 {
     public const int Size = 64;

@@ -36,7 +36,8 @@ internal static unsafe partial class X11Presses
 
     [LibraryImport("libX11.so.6", EntryPoint = "XCheckIfEvent")]
     private static partial int CheckIfEvent(
-        nint display, ButtonEvent* claimed, delegate* unmanaged<nint, ButtonEvent*, ButtonEvent*, int> predicate, ButtonEvent* argument);
+        nint display, ButtonEvent* claimed,
+        delegate* unmanaged<nint, ButtonEvent*, ButtonEvent*, int> predicate, ButtonEvent* argument);
 
     /// <summary>The fields of a 64-bit XButtonEvent that matter here, in the space of a whole XEvent.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]

@@ -21,7 +21,9 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>A tween whose target is a scene object, a transform or a component ends silently when that is destroyed.</summary>
+    /// <summary>
+    /// A tween whose target is a scene object, a transform or a component ends silently when that is destroyed.
+    /// </summary>
     public static Tween SetTarget(this Tween tween, object? target)
     {
         tween.Target = target;

@@ -15,15 +15,15 @@ public static class TweenShortcuts
         Tween.To(() => transform.Position, position => transform.Position = position, end, seconds).SetTarget(transform);
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 end, float seconds) =>
-        Tween.To(() => transform.LocalPosition, position => transform.LocalPosition = position, end, seconds).SetTarget(transform);
+        Tween.To(() => transform.LocalPosition, to => transform.LocalPosition = to, end, seconds).SetTarget(transform);
 
     public static Tween TweenLocalMoveX(this Transform transform, float end, float seconds) =>
-        Tween.To(() => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x }, end, seconds)
-            .SetTarget(transform);
+        Tween.To(() => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x },
+            end, seconds).SetTarget(transform);
 
     public static Tween TweenLocalMoveY(this Transform transform, float end, float seconds) =>
-        Tween.To(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, seconds)
-            .SetTarget(transform);
+        Tween.To(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y },
+            end, seconds).SetTarget(transform);
 
     /// <summary>Turns about z to an angle in degrees.</summary>
     public static Tween TweenAngle(this Transform transform, float end, float seconds) =>

@@ -46,7 +46,8 @@ public sealed class AtlasDescriptionTests : EngineTest
             $"Version: 2\nAllSprite: 4\n{Sprite("A", 2)}{Sprite("B", 2)}{Sprite("C", 0)}{Sprite("D", 9)}AllAtlas: 2\n"));
 
         Assert.Equal([2, 1, 3, 4, 0], "ABCDE".Select(name => atlas.SpriteNameToID($"{name}")));
-        Assert.Equal(["Object", "B", "A", "C", "D", "Object"], Enumerable.Range(0, 6).Select(id => atlas.GetSafeSpriteByID(id).name));
+        Assert.Equal(
+            ["Object", "B", "A", "C", "D", "Object"], Enumerable.Range(0, 6).Select(id => atlas.GetSafeSpriteByID(id).name));
         Assert.Contains(Logged, entry => entry.Message == "HUD temporarily does not support multiple Atlas");
     }
 

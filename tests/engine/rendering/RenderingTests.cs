@@ -44,7 +44,8 @@ public sealed class RenderingTests : EngineTest
             (renderer.SortingOrder, renderer.Transform.Position) = (place.Order, new Vector3(index, 0, place.Z));
             return renderer;
         }).ToArray();
-        int[] Drawn() => [.. Frame.Vertices.ToArray().Chunk(4).Select(quad => (int)MathF.Round((quad[0].Position.X - 124) / 100))];
+        int[] Drawn() =>
+            [.. Frame.Vertices.ToArray().Chunk(4).Select(quad => (int)MathF.Round((quad[0].Position.X - 124) / 100))];
 
         Step();
         Assert.Equal([4, 3, 1, 2, 5, 0], Drawn());
@@ -108,12 +109,14 @@ public sealed class RenderingTests : EngineTest
         list.PopClip();
         list.AddQuads(null, 2);
 
-        Assert.Equal([new(null, new Rect(50, 60, 50, 40), 0, 1), new(null, new Rect(0, 0, 100, 100), 1, 2)], list.Batches.ToArray());
+        Assert.Equal(
+            [new(null, new Rect(50, 60, 50, 40), 0, 1), new(null, new Rect(0, 0, 100, 100), 1, 2)], list.Batches.ToArray());
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.001f;
 
-    private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.Equal(new Vector3(expected, 0), new Vector3(actual, 0), Near);
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.Equal(new Vector3(expected, 0), new Vector3(actual, 0), Near);
 
     private SpriteRenderer AddSprite()
     {

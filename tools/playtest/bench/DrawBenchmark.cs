@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Whole frames in the real window: a backdrop and a crowd of tinted sprites, as large as enemies, from one sheet.</summary>
+/// <summary>
+/// Whole frames in the real window: a backdrop and a crowd of tinted sprites, as large as enemies, from one sheet.
+/// </summary>
 internal sealed class DrawBenchmark : IBenchmark
 {
     private const int Frames = 120;
@@ -37,7 +39,8 @@ internal sealed class DrawBenchmark : IBenchmark
         figure.Transform.Position = new Vector3((random.NextSingle() - 0.5f) * 6, (random.NextSingle() - 0.5f) * 11, 0);
         (figure.Sprite, figure.Size, figure.SortingOrder) = (sheet, new Vector2(FigureUnits), 1 + random.Next(500));
         figure.Properties = new PropertyBlock();
-        figure.Properties.Set(ShaderProperty.Cell, new Vector4(1, 1, random.Next(SheetCells), random.Next(SheetCells)) / SheetCells);
+        var cell = new Vector4(1, 1, random.Next(SheetCells), random.Next(SheetCells));
+        figure.Properties.Set(ShaderProperty.Cell, cell / SheetCells);
         figure.Properties.Set(ShaderProperty.Flash, random.Next(10) == 0 ? Color.White : Color.Black);
     }
 

@@ -10,7 +10,8 @@ internal sealed class ShotCommand : ICommand
 
     public string Usage => "shot TEMPLATE[,TEMPLATE...] OUT.png [FRAMES | X,Y | MORE.png]...";
 
-    public string Summary => "shows a scene or templates in the window; then runs frames, clicks (from the top left) and saves pictures";
+    public string Summary =>
+        "shows a scene or templates in the window; then runs frames, clicks (from the top left) and saves pictures";
 
     public int Run(string[] arguments)
     {

@@ -18,7 +18,9 @@ public sealed class DeserializeStream(byte[] text, int length)
     private byte[] m_pTempString = new byte[32];
     private int m_nStringLen;
 
-    /// <summary>Moves past the next ':'. Keys are never compared, so blank lines and comments before one vanish with it.</summary>
+    /// <summary>
+    /// Moves past the next ':'. Keys are never compared, so blank lines and comments before one vanish with it.
+    /// </summary>
     public void SkipHead()
     {
         int colon = Array.IndexOf(m_pData, (byte)':', m_nPos);

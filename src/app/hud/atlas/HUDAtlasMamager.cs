@@ -49,7 +49,8 @@ public sealed class HUDAtlasMamager : Singleton<HUDAtlasMamager>
     }
 
     /// <summary>0 for a sprite that the atlas lacks.</summary>
-    public int SpriteNameToID(string name) => name.Length > 0 && m_AllSprite.TryGetValue(name, out var sprite) ? sprite.m_nNameID : 0;
+    public int SpriteNameToID(string name) =>
+        name.Length > 0 && m_AllSprite.TryGetValue(name, out var sprite) ? sprite.m_nNameID : 0;
 
     /// <summary>An unknown id gives a sprite of one pixel in no atlas.</summary>
     public HUDSpriteInfo GetSafeSpriteByID(int id) => (m_SpritePtr.IsValid(id - 1) ? m_SpritePtr[id - 1] : null) ?? m_defSprite;

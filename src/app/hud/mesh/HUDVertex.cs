@@ -74,7 +74,9 @@ public sealed class HUDVertex
         height = (short)(nHeight > 0 ? nHeight : sprite.outer.Height + 0.5f);
         Scale = 1;
 
-        var uv = AtlasID == atlas.m_nAtlasID ? ConvertToTexCoords(atlas.m_nTexWidth, atlas.m_nTexHeight, sprite.outer) : sprite.outer;
+        var uv = AtlasID == atlas.m_nAtlasID
+            ? ConvertToTexCoords(atlas.m_nTexWidth, atlas.m_nTexHeight, sprite.outer)
+            : sprite.outer;
         (vecRU, vecRD, vecLD, vecLU) = CornersOf(new Rect(0, 0, width, height));
         (uvRU, uvRD, uvLD, uvLU) = CornersOf(uv);
         clrRU = clrRD = clrLD = clrLU = Color32.White;

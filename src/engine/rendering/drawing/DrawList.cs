@@ -34,7 +34,9 @@ public sealed class DrawList
         QuadCount = 0;
     }
 
-    /// <summary>Confines drawing to a part of the screen, within any clip already in force, until <see cref="PopClip"/>.</summary>
+    /// <summary>
+    /// Confines drawing to a part of the screen, within any clip already in force, until <see cref="PopClip"/>.
+    /// </summary>
     public void PushClip(Rect area)
     {
         outerClips.Push(clip);
@@ -87,7 +89,9 @@ public sealed class DrawList
         quad[3] = new Vertex(origin + up, new Vector2(uv.X, uv.Y + uv.Height), shade);
     }
 
-    /// <summary>Adds a sprite in nine slices over an area in logical pixels: its border keeps its size, the rest stretches.</summary>
+    /// <summary>
+    /// Adds a sprite in nine slices over an area in logical pixels: its border keeps its size, the rest stretches.
+    /// </summary>
     public void AddSliced(Sprite sprite, Rect area, Shade shade, in Matrix3x2 toScreen)
     {
         var (border, size, uv) = (sprite.Border, sprite.Size, sprite.Uv);

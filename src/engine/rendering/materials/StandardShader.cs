@@ -15,8 +15,8 @@ internal sealed class StandardShader() : Shader("Standard")
 
         Vertex VertexAt(int index)
         {
-            var position = new Vector2(mesh.Positions[index].X, mesh.Positions[index].Y);
-            var uv = new Vector2(cell.X, cell.Y) + mesh.Uvs[index] * new Vector2(cell.Width, cell.Height);
+            var position = mesh.Positions[index].AsVector2();
+            var uv = cell.Min + mesh.Uvs[index] * cell.Size;
             var shade = mesh.Colors.Length == 0 ? untinted : material.ShadeOf(mesh.Colors[index].ToColor(), own);
             return new Vertex(Vector2.Transform(position, place), uv, shade);
         }

@@ -41,7 +41,8 @@ public class Texture : Asset
     public float Density { get; } = 1;
 
     /// <summary>The picture as one sprite, with the pivot and border that it was packed with.</summary>
-    public Sprite AsSprite => field ??= new Sprite(this, (spriteEntry ?? new SpriteEntry("", 0, 0, Width, Height)) with { Name = Name });
+    public Sprite AsSprite =>
+        field ??= new Sprite(this, (spriteEntry ?? new SpriteEntry("", 0, 0, Width, Height)) with { Name = Name });
 
     /// <summary>A texture of a PNG, JPEG or WebP file; null when the bytes are none of these.</summary>
     public static Texture? FromImage(byte[] encoded)

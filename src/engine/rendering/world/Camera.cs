@@ -22,8 +22,7 @@ public sealed class Camera : Component
     public Color Background { get; set; } = Color.Black;
 
     /// <summary>The viewport in logical pixels.</summary>
-    public Rect ScreenArea =>
-        new(Viewport.X * Screen.Width, Viewport.Y * Screen.Height, Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);
+    public Rect ScreenArea => new(Viewport.Min * Screen.Size, Viewport.Size * Screen.Size);
 
     public Matrix3x2 WorldToScreen
     {
@@ -34,20 +33,20 @@ public sealed class Camera : Component
             return Matrix3x2.CreateTranslation(-eye.X, -eye.Y)
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(-Transform.Angle))
                 * Matrix3x2.CreateScale(area.Height / (2 * OrthographicSize))
-                * Matrix3x2.CreateTranslation(area.X + area.Width / 2, area.Y + area.Height / 2);
+                * Matrix3x2.CreateTranslation(area.Center);
         }
     }
 
     /// <summary>Logical pixels from the bottom-left corner; z is the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) =>
-        new(Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreen), world.Z - Transform.Position.Z);
+        new(Vector2.Transform(world.AsVector2(), WorldToScreen), world.Z - Transform.Position.Z);
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         // Through shares of the view instead of an inverted matrix, so that the screen's edges give exact borders.
         var area = ScreenArea;
-        var halfSize = new Vector2(area.Width, area.Height) / 2;
-        var share = (new Vector2(screen.X - area.X, screen.Y - area.Y) - halfSize) / halfSize;
+        var halfSize = area.Size / 2;
+        var share = (screen.AsVector2() - area.Center) / halfSize;
         var seen = share * new Vector2(OrthographicSize * (area.Width / area.Height), OrthographicSize);
         var turned = Vector2.Transform(seen, Matrix3x2.CreateRotation(float.DegreesToRadians(Transform.Angle)));
         return Transform.Position + new Vector3(turned, screen.Z);

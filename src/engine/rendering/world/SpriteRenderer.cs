@@ -21,11 +21,9 @@ public sealed class SpriteRenderer : Renderer
             return;
 
         var cell = Material.CellOf(Properties);
-        var size = Size != Vector2.Zero ? Size : sprite.Size * new Vector2(cell.Width, cell.Height) / sprite.PixelsPerUnit;
+        var size = Size != Vector2.Zero ? Size : sprite.Size * cell.Size / sprite.PixelsPerUnit;
         var area = sprite.BoundsAt(FlipX ? size with { X = -size.X } : size);
-        var sheet = sprite.Uv;
-        var uv = new Rect(
-            sheet.X + cell.X * sheet.Width, sheet.Y + cell.Y * sheet.Height, cell.Width * sheet.Width, cell.Height * sheet.Height);
+        var uv = new Rect(sprite.Uv.Min + cell.Min * sprite.Uv.Size, cell.Size * sprite.Uv.Size);
         list.AddQuad(sprite.Texture, area, uv, ShadeOf(Color, Blend), Transform.LocalToWorld * worldToScreen);
     }
 }
