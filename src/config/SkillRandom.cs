@@ -34,7 +34,7 @@ public sealed class SkillRandom : ConfigBase
     /// <summary>Id of the earlier offer whose place this one takes, or <see cref="ReplacesNothing"/>.</summary>
     public int Replace;
 
-    /// <summary>A <see cref="Config.Skill"/> id, then the <see cref="Words"/> ids applied to that skill.</summary>
+    /// <summary>The <see cref="Words"/> ids that it applies; an offer that brings a general lists his skill's id first.</summary>
     public List<int> Skill = [];
 
     /// <summary>Id of the <see cref="General"/> that the offer belongs to.</summary>
