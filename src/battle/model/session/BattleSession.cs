@@ -15,15 +15,27 @@ public static class BattleSession
 
     private static readonly string[] musics = ["music_battle", "music_battle2", "music_battle3"];
 
-    /// <summary>Starts a battle. The loading mask, if the caller has shown it, is hidden when loading ends.</summary>
+    private static bool isLoading;
+
+    static BattleSession() => Application.OnShutdown(() => isLoading = false);
+
+    /// <summary>
+    /// Starts a battle. The loading mask, if the caller has shown it, is hidden when loading ends. Should loading fail, the
+    /// scene and the player's record are as they were before.
+    /// </summary>
     /// <param name="rebattle">Resume the player's interrupted battle; <paramref name="description"/> is then ignored.</param>
     /// <param name="onDone">Called some frames later, once the battle is on screen.</param>
-    /// <returns>False, with one error logged and nothing changed, when the description cannot start a battle.</returns>
+    /// <returns>False, with one error logged and nothing changed, when the battle cannot be started.</returns>
     public static bool Enter(string description, bool rebattle, Action? onDone)
     {
-        if (rebattle)
-            description = RecordUtility.Read(RecordUtility.Data_K);
-        if (!BattleTempData.CreateBattleTempData(description, isNewBattle: !rebattle))
+        if (isLoading || EntityWorld.Current != null)
+        {
+            Log.Error("The battle cannot start: another is still loading or running.");
+            return false;
+        }
+
+        BattleRecord earlier = BattleRecord.Read();
+        if (!BattleTempData.CreateBattleTempData(rebattle ? earlier.Description : description, isNewBattle: !rebattle))
             return false;
 
         GameConstGlobal.TimeScale = Math.Clamp(Preferences.GetInt(SpeedKey, DefaultSpeed), 1, FastestSpeed);
@@ -34,7 +46,8 @@ public static class BattleSession
             RecordUtility.Write(RecordUtility.TempK, "");
         }
         RecordUtility.SetBattling();
-        BattleResManager.Initialize(() => PreloadComplete(onDone), onFailed: _ => BattleShell.Current.SetMask(false));
+        isLoading = true;
+        BattleResManager.Initialize(() => PreloadComplete(earlier, onDone), onFailed: _ => Abandon(earlier));
         return true;
     }
 
@@ -60,20 +73,42 @@ public static class BattleSession
         AssetLoader.ReleaseBattleRes();
     }
 
-    private static void PreloadComplete(Action? onDone)
+    private static void PreloadComplete(BattleRecord earlier, Action? onDone)
     {
+        BattleHandler? ofEarlierScene = BattleHandler.Instance;
         CustomBootStrap.Initialize(CustomBootStrap.WorldName);
         LoaderManager.Instance.LoadScene(LoaderManager.Battle, () =>
         {
-            BattleShell.Current.SetMask(false);
-            if (BattleHandler.Instance is not { } handler)
-                return;
-            LoadBgMap(handler);
-            handler.Startup();
-            EnemyManager.Instance.Load();
-            MusicManager.Instance.Play(musics[BattleTempData.battleTempData.Seed % musics.Length]);
-            onDone?.Invoke();
+            if (BattleHandler.Instance is { } handler && handler != ofEarlierScene)
+                Begin(handler, onDone);
+            else
+                Abandon(earlier);
         });
+    }
+
+    private static void Begin(BattleHandler handler, Action? onDone)
+    {
+        EndLoading();
+        LoadBgMap(handler);
+        handler.Startup();
+        EnemyManager.Instance.Load();
+        MusicManager.Instance.Play(musics[BattleTempData.battleTempData.Seed % musics.Length]);
+        onDone?.Invoke();
+    }
+
+    /// <summary>Undoes an entry whose loading failed; the catalogue has logged why.</summary>
+    private static void Abandon(BattleRecord earlier)
+    {
+        EntityWorld.Current?.Dispose();
+        BattleResManager.Clear();
+        earlier.Restore();
+        EndLoading();
+    }
+
+    private static void EndLoading()
+    {
+        isLoading = false;
+        BattleShell.Current.SetMask(false);
     }
 
     private static void LoadBgMap(BattleHandler handler)
