@@ -62,21 +62,21 @@ public sealed class PlayerAuthoring : Component
 
     private static void HandToSystems(Entity entity, EntityWorld world)
     {
-        //WIRE(SystemBlast) HandTo<SystemBlast>();
+        HandTo<SystemBlast>();
         //WIRE(SystemEjector) HandTo<SystemEjector>();
-        //WIRE(SystemDamageCheck) HandTo<SystemDamageCheck>();
+        HandTo<SystemDamageCheck>();
         HandTo<SystemDelayCallback>();
         HandTo<SystemEnemySpawner>();
         HandTo<SystemBattle>();
-        //WIRE(SystemEnemy) HandTo<SystemEnemy>();
-        //WIRE(TriggerEventResultSystem) HandTo<TriggerEventResultSystem>();
+        HandTo<SystemEnemy>();
+        HandTo<TriggerEventResultSystem>();
         //WIRE(SystemBullet) HandTo<SystemBullet>();
-        //WIRE(SystemEnemyMovement) HandTo<SystemEnemyMovement>();
+        HandTo<SystemEnemyMovement>();
         HandTo<SystemBattleUI>();
         //WIRE(SystemWeapon) HandTo<SystemWeapon>();
-        //WIRE(SystemEnemyBullet) HandTo<SystemEnemyBullet>();
+        HandTo<SystemEnemyBullet>();
         //WIRE(SystemWall) HandTo<SystemWall>();
-        //WIRE(SystemChangeHp) HandTo<SystemChangeHp>();
+        HandTo<SystemChangeHp>();
 
         void HandTo<T>() where T : SystemBattleBase => world.GetSystem<T>()!.SetPlayer(entity);
     }

@@ -10,7 +10,7 @@ public sealed class SystemDestroy : EntitySystem
 
     private Query markedEnemies = null!;
     private Query players = null!;
-    //WIRE(TrailData) private Query markedTrails = null!;
+    private Query markedTrails = null!;
     private Query marked = null!;
     private Query enemies = null!;
 
@@ -18,7 +18,7 @@ public sealed class SystemDestroy : EntitySystem
     {
         markedEnemies = Declare().With<EnemyData>().With<DestroyEntityTag>();
         players = Declare().With<PlayerData>();
-        //WIRE(TrailData) markedTrails = Declare().With<TrailData>().With<DestroyEntityTag>();
+        markedTrails = Declare().With<TrailData>().With<DestroyEntityTag>();
         marked = Declare().With<DestroyEntityTag>();
         enemies = Declare().With<EnemyData>();
     }
@@ -27,8 +27,8 @@ public sealed class SystemDestroy : EntitySystem
     {
         foreach (Entity player in players)
             World.Get<PlayerData>(player).KillNum += markedEnemies.Count;
-        //WIRE(TrailData) foreach (Entity bullet in markedTrails)
-        //WIRE(TrailData)     EffectManager.Collect(World.Get<TrailData>(bullet).VfxObject);
+        foreach (Entity bullet in markedTrails)
+            EffectManager.Collect(World.Get<TrailData>(bullet).VfxObject);
         foreach (Entity entity in marked)
             World.Destroy(entity);
         AdvanceResumeWave(BattleTempData.battleTempData.tempDataB);

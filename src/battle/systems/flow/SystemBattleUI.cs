@@ -159,13 +159,13 @@ public sealed class SystemBattleUI : SystemBattleBase
         if (Battle.HasNextFloor)
         {
             Battle.BattleState = BattleState.Wait;
-            //WIRE(ECSTools) DelayCallbackData.Create(World, DelayType.DelayNext, NextFloorDelayFrames);
+            DelayCallbackData.Create(World, DelayType.DelayNext, NextFloorDelayFrames);
         }
         else
         {
             isWon = true;
             Battle.BattleState = BattleState.Win;
-            //WIRE(ECSTools) DelayCallbackData.Create(World, DelayType.DelayWin, WinDelayFrames);
+            DelayCallbackData.Create(World, DelayType.DelayWin, WinDelayFrames);
             SetBattleResultData(World, playerE);
         }
         return true;

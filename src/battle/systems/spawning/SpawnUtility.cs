@@ -19,8 +19,8 @@ public static class SpawnUtility
         Entity entity = world.Create();
         world.Set(entity, new Placement(entityPos) { Scale = new Vector3(config.Scaled * FigureScale) });
         AddBody(world, entity, config.Scaled * BodyRadius, shape);
-        //WIRE(ECSTools) EnemyData.Attach(world, entity, enemySpawner, config, shape);
-        //WIRE(ECSTools) ECSTools.AttachCommonData(world, entity, EntityType.Enemy, entityPos);
+        EnemyData.Attach(world, entity, enemySpawner, config, shape);
+        ECSTools.AttachCommonData(world, entity, EntityType.Enemy, entityPos);
         world.Set(entity, new EnemyAnimationData { walkFC = config.WF, FC = config.FC });
         if (config.Type == Enemy.TypeOrdinary)
             ShowFigure(entity, config, entityPos);
@@ -40,14 +40,14 @@ public static class SpawnUtility
 
     private static void ShowFigure(Entity entity, Enemy config, Vector3 position)
     {
-        //WIRE(EnemyManager,ECSTools) EnemyManager.Instance.Active(config, new EnemyRelationData
-        //WIRE(EnemyManager,ECSTools) {
-        //WIRE(EnemyManager,ECSTools)     entityIndex = entity.Index,
-        //WIRE(EnemyManager,ECSTools)     enemyID = config.Id,
-        //WIRE(EnemyManager,ECSTools)     pos = position,
-        //WIRE(EnemyManager,ECSTools)     xFlip = position.X > ECSTools.PlayerPos.X,
-        //WIRE(EnemyManager,ECSTools)     CanFlip = true,
-        //WIRE(EnemyManager,ECSTools) });
+        EnemyManager.Instance.Active(config, new EnemyRelationData
+        {
+            entityIndex = entity.Index,
+            enemyID = config.Id,
+            pos = position,
+            xFlip = position.X > ECSTools.PlayerPos.X,
+            CanFlip = true,
+        });
     }
 
     private static void StartBoss(EntityWorld world, Entity entity, Enemy config)

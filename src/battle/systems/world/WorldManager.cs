@@ -43,8 +43,8 @@ public sealed class WorldManager : Singleton<WorldManager>
         pause = true;
         simulationGroup.Enabled = false;
         Clock.Scale = 0;
-        //WIRE(SystemEnemyMovement) if (!over)
-        //WIRE(SystemEnemyMovement)     GetSystem<SystemEnemyMovement>()?.PauseSystem();
+        if (!over)
+            GetSystem<SystemEnemyMovement>()?.PauseSystem();
     }
 
     public void Resume()
@@ -60,7 +60,7 @@ public sealed class WorldManager : Singleton<WorldManager>
     public void BattleWait()
     {
         //WIRE(SystemEjector) Switch<SystemEjector>(false);
-        //WIRE(SystemDamageCheck) Switch<SystemDamageCheck>(false);
+        Switch<SystemDamageCheck>(false);
         Battle.BattleState = BattleState.Wait;
     }
 
@@ -96,19 +96,19 @@ public sealed class WorldManager : Singleton<WorldManager>
     {
         CreateSystem<InitializeSystem>();
         CreateSystem<SystemBattle>();
-        //WIRE(StatefulTriggerEventBufferSystem) CreateSystem<StatefulTriggerEventBufferSystem>();
-        //WIRE(TriggerEventResultSystem) CreateSystem<TriggerEventResultSystem>();
-        //WIRE(SystemChangeHp) CreateSystem<SystemChangeHp>();
-        //WIRE(SystemDamageCheck) CreateSystem<SystemDamageCheck>();
+        CreateSystem<StatefulTriggerEventBufferSystem>();
+        CreateSystem<TriggerEventResultSystem>();
+        CreateSystem<SystemChangeHp>();
+        CreateSystem<SystemDamageCheck>();
         CreateSystem<SystemDelayCallback>();
         //WIRE(SystemEjector) CreateSystem<SystemEjector>();
-        //WIRE(SystemEnemyMovement) CreateSystem<SystemEnemyMovement>();
+        CreateSystem<SystemEnemyMovement>();
         //WIRE(SystemBullet) CreateSystem<SystemBullet>();
         //WIRE(SystemVFXTrail) CreateSystem<SystemVFXTrail>();
         CreateSystem<SystemSpawner>();
         CreateSystem<SystemEnemySpawner>();
-        //WIRE(SystemEnemy) CreateSystem<SystemEnemy>();
-        //WIRE(SystemBlast) CreateSystem<SystemBlast>();
+        CreateSystem<SystemEnemy>();
+        CreateSystem<SystemBlast>();
         CreateSystem<SystemSoundSpawner>();
         CreateSystem<SystemLifttime>();
         CreateSystem<SystemDestroy>();
@@ -118,15 +118,15 @@ public sealed class WorldManager : Singleton<WorldManager>
         //WIRE(SystemBoss) CreateSystem<SystemBoss>();
         //WIRE(SystemUpDownMove) CreateSystem<SystemUpDownMove>();
         //WIRE(SystemWeapon) CreateSystem<SystemWeapon>();
-        //WIRE(SystemEnemyBullet) CreateSystem<SystemEnemyBullet>();
+        CreateSystem<SystemEnemyBullet>();
         //WIRE(SystemWall) CreateSystem<SystemWall>();
     }
 
     private void SwitchAttack(bool enabled)
     {
         //WIRE(SystemEjector) Switch<SystemEjector>(enabled);
-        //WIRE(StatefulTriggerEventBufferSystem) Switch<StatefulTriggerEventBufferSystem>(enabled);
-        //WIRE(TriggerEventResultSystem) Switch<TriggerEventResultSystem>(enabled);
+        Switch<StatefulTriggerEventBufferSystem>(enabled);
+        Switch<TriggerEventResultSystem>(enabled);
     }
 
     private void Switch<T>(bool enabled) where T : EntitySystem => GetSystem<T>()?.Enabled = enabled;

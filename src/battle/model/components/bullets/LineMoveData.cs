@@ -13,4 +13,11 @@ public struct LineMoveData
 
     /// <summary>It has bounced at least once, so the wall line reflects it too.</summary>
     public bool Reflected;
+
+    /// <summary>Sets a bullet flying; with <paramref name="rot"/> it points the way it flies.</summary>
+    public static void Attach(EntityWorld world, Entity bullet, Vector3 dir, float speed, int reflectCount, bool rot)
+    {
+        world.Set(bullet, new LineMoveData { MoveSpeed = speed, MoveDir = dir, ReflectCount = reflectCount });
+        world.Get<Placement>(bullet).Angle = rot ? MathUtils.GetAngleFromDir(dir) : 0f;
+    }
 }

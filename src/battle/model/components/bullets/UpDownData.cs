@@ -11,4 +11,7 @@ public struct UpDownData
 
     /// <summary>The skill whose payload it carries; 0 for a thunderbolt.</summary>
     public int SkillID;
+
+    /// <summary>The point just above the view from which a carrier falls onto the target.</summary>
+    public static Vector3 StartAbove(Vector3 target) => new(target.X, GameConstGlobal.ViewBorder_NotY, 0f);
 }

@@ -1,0 +1,68 @@
+namespace Wallkeepers.Battle;
+
+/// <summary>Turns the overlaps that physics reports into Enter, Stay and Exit events on both entities of each pair.</summary>
+public sealed class StatefulTriggerEventBufferSystem : SystemBattleBase
+{
+    private readonly StatefulSimulationEventBuffers m_StateFulEventBuffers = new();
+    private readonly List<StatefulTriggerEvent> statefulEvents = [];
+    private PhysicsSystem m_StepPhysicsWorld = null!;
+    private Query m_Query = null!;
+    private bool hasUnclaimedEvents;
+
+    /// <summary>
+    /// Whether the buffers hold events that nobody has acted on; the caller now must. Every system keeps its own step timer,
+    /// so the reader may step twice between two steps of this one, or not at all, yet each hit has to count exactly once.
+    /// </summary>
+    public bool ClaimEvents()
+    {
+        var unclaimed = hasUnclaimedEvents;
+        hasUnclaimedEvents = false;
+        return unclaimed;
+    }
+
+    protected override void OnCreate()
+    {
+        m_StepPhysicsWorld = World.GetSystem<PhysicsSystem>() ?? throw new InvalidOperationException("The world has no physics.");
+        m_Query = Declare().WithBuffer<StatefulTriggerEvent>();
+    }
+
+    protected override void LogicUpdate()
+    {
+        if (!hasUnclaimedEvents)
+            ClearBuffers();
+        m_StateFulEventBuffers.SwapBuffers();
+        CollectTriggerEvents();
+        FillBuffers();
+    }
+
+    private void ClearBuffers()
+    {
+        foreach (var entity in m_Query)
+            World.Buffer<StatefulTriggerEvent>(entity).Clear();
+    }
+
+    private void CollectTriggerEvents()
+    {
+        // Physics reports them in pair order already.
+        foreach (var overlap in m_StepPhysicsWorld.TriggerEvents)
+            m_StateFulEventBuffers.Current.Add(new StatefulTriggerEvent(overlap));
+    }
+
+    private void FillBuffers()
+    {
+        m_StateFulEventBuffers.GetStatefulEvents(statefulEvents);
+        foreach (var pair in statefulEvents)
+        {
+            Deliver(pair.EntityA, pair);
+            Deliver(pair.EntityB, pair);
+        }
+
+        hasUnclaimedEvents |= statefulEvents.Count > 0;
+    }
+
+    private void Deliver(Entity entity, in StatefulTriggerEvent pair)
+    {
+        if (World.HasBuffer<StatefulTriggerEvent>(entity))
+            World.Buffer<StatefulTriggerEvent>(entity).Add(pair);
+    }
+}
