@@ -55,16 +55,18 @@ public static class ConfigExpand
     public static bool IsLord(int heroId) => LordIDs.Contains(heroId);
 
     private static Dictionary<int, List<T>> GroupByHero<T>() where T : HeroBonus =>
-        GameConfigManager.Rows<T>().OrderBy(row => row.Level).GroupBy(row => row.HeroId).ToDictionary(rows => rows.Key, Enumerable.ToList);
+        GameConfigManager.Rows<T>().OrderBy(row => row.Level).GroupBy(row => row.HeroId)
+            .ToDictionary(rows => rows.Key, Enumerable.ToList);
 
     private static List<int[]> HitEffectsOf(int skillID, int[] wordIDs)
     {
-        // The words are missed only by tables that have the skill.
-        bool isNeeded = GameConfigManager.TryGetConfig<Skill>(skillID, out _);
+        // A missing word is a fault only in tables that have the skill.
+        bool hasSkill = GameConfigManager.TryGetConfig<Skill>(skillID, out _);
         List<int[]> effects = [];
         foreach (int id in wordIDs)
         {
-            if ((isNeeded || GameConfigManager.TryGetConfig<Words>(id, out _)) && GameConfigManager.GetConfig<Words>(id) is { } words)
+            bool isWanted = hasSkill || GameConfigManager.TryGetConfig<Words>(id, out _);
+            if (isWanted && GameConfigManager.GetConfig<Words>(id) is { } words)
                 effects.Add(words.ToHitEffect());
         }
         return effects;

@@ -11,7 +11,8 @@ public static class EnemySpawnerExpand
     private static Dictionary<int, List<EnemySpawner>> configDict = [];
 
     public static void Init() =>
-        configDict = GameConfigManager.Rows<EnemySpawner>().GroupBy(row => row.Level).ToDictionary(rows => rows.Key, Enumerable.ToList);
+        configDict = GameConfigManager.Rows<EnemySpawner>().GroupBy(row => row.Level)
+            .ToDictionary(rows => rows.Key, Enumerable.ToList);
 
     public static void Reset() => configDict.Clear();
 

@@ -51,7 +51,9 @@ public static class GameConfigManager
     /// <summary>The preload has filled the text cache.</summary>
     public static bool Completed { get; set; }
 
-    /// <summary>What has gone wrong since the last <see cref="Preload"/> began, which is also how to try again; else null.</summary>
+    /// <summary>
+    /// What has gone wrong since the last <see cref="Preload"/> began, which is also how to try again; else null.
+    /// </summary>
     public static string? Error { get; private set; }
 
     public static void Preload()
@@ -72,7 +74,8 @@ public static class GameConfigManager
     }
 
     /// <summary>Puts a table's plain text into the cache, for the next <see cref="Init"/> to parse.</summary>
-    public static void CacheText(string assetName, string json) => tempCache[KeyPrefix + assetName] = Encoding.UTF8.GetBytes(json);
+    public static void CacheText(string assetName, string json) =>
+        tempCache[KeyPrefix + assetName] = Encoding.UTF8.GetBytes(json);
 
     /// <summary>Parses the cached texts, unless that has been done, and empties the cache.</summary>
     /// <returns>False when a table does not parse: see <see cref="Error"/>. The tables before it can be used.</returns>
@@ -92,7 +95,9 @@ public static class GameConfigManager
         ConfigExpand.Reset();
     }
 
-    /// <summary>Parses the cached text under a key into the table of <typeparamref name="T"/>; without a text, does nothing.</summary>
+    /// <summary>
+    /// Parses the cached text under a key into the table of <typeparamref name="T"/>; without a text, does nothing.
+    /// </summary>
     /// <exception cref="ContentException">The text is not an array of rows with different ids.</exception>
     public static void LoadConfig<T>(string key) where T : ConfigBase
     {
@@ -100,7 +105,9 @@ public static class GameConfigManager
             allConfigDic[typeof(T)] = Parse<T>(key, Encoding.UTF8.GetString(text));
     }
 
-    /// <summary>Adds rows to a parsed table, in place of those with the same ids: for tools that try out changes to the content.</summary>
+    /// <summary>
+    /// Adds rows to a parsed table, in place of those with the same ids: for tools that try out changes to the content.
+    /// </summary>
     /// <param name="source">Where the text is from, for the error message.</param>
     /// <exception cref="ContentException">The text is not an array of rows with different ids.</exception>
     public static void Overlay<T>(string source, string json) where T : ConfigBase
@@ -138,7 +145,8 @@ public static class GameConfigManager
     }
 
     /// <summary>The rows in table order; none when the table is missing.</summary>
-    public static IEnumerable<T> Rows<T>() where T : ConfigBase => allConfigDic.GetValueOrDefault(typeof(T))?.Values.Cast<T>() ?? [];
+    public static IEnumerable<T> Rows<T>() where T : ConfigBase =>
+        allConfigDic.GetValueOrDefault(typeof(T))?.Values.Cast<T>() ?? [];
 
     private static void CacheDecrypted(IEnumerable<TextAsset> assets)
     {

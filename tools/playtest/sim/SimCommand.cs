@@ -9,7 +9,8 @@ public sealed class SimCommand : ICommand
     public const int BadInput = 2;
     public const int FrameLimit = 3;
 
-    public string Usage => "sim BATTLE.json [--tables DIR] [--speed 1|2] [--threads N] [--max-frames N] [--picks 1,3,2] [--trace FILE]";
+    public string Usage =>
+        "sim BATTLE.json [--tables DIR] [--speed 1|2] [--threads N] [--max-frames N] [--picks 1,3,2] [--trace FILE]";
 
     public string Summary => "plays one battle without a window and prints its result";
 

@@ -21,7 +21,7 @@ public sealed record SimOptions
         while (rest.TryDequeue(out string? word))
         {
             if (word.StartsWith("--"))
-                options = options.With(word, rest.TryDequeue(out string? value) ? value : throw new UsageException($"{word} needs a value."));
+                options = options.With(word, rest.Count > 0 ? rest.Dequeue() : throw new UsageException($"{word} needs a value."));
             else if (options.BattleFile.Length == 0)
                 options = options with { BattleFile = word };
             else
@@ -33,7 +33,7 @@ public sealed record SimOptions
     private static int Number(string option, string text, int highest = int.MaxValue) =>
         int.TryParse(text, out int number) && number >= 1 && number <= highest
             ? number
-            : throw new UsageException($"{option} takes whole numbers from 1{(highest < int.MaxValue ? $" to {highest}" : "")}, not \"{text}\".");
+            : throw new UsageException($"{option} takes whole numbers from 1 to {highest}, not \"{text}\".");
 
     private SimOptions With(string option, string value) => option switch
     {
@@ -42,7 +42,8 @@ public sealed record SimOptions
         "--speed" => this with { Speed = Number(option, value, highest: 2) },
         "--threads" => this with { Threads = Number(option, value) },
         "--max-frames" => this with { MaxFrames = Number(option, value) },
-        "--picks" => this with { Picks = [.. value.Split(',').Select(card => Number(option, card, ChooseBufferManager.OfferCount))] },
+        "--picks" =>
+            this with { Picks = [.. value.Split(',').Select(card => Number(option, card, ChooseBufferManager.OfferCount))] },
         _ => throw new UsageException($"There is no option {option}."),
     };
 }

@@ -2,7 +2,9 @@ using Wallkeepers.Battle;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>The shell of a battle that nobody watches: it shows nothing, and answers every view at once as a player would.</summary>
+/// <summary>
+/// The shell of a battle that nobody watches: it shows nothing, and answers every view at once as a player would.
+/// </summary>
 internal sealed class UnattendedShell(Transform canvas, Func<Offer, int[]> choose) : IBattleShell
 {
     public Transform MainCanvas => canvas;

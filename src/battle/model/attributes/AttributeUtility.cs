@@ -13,7 +13,9 @@ public sealed class AttributeUtility : Singleton<AttributeUtility>
 
     public SkillAttribute? TryGetSkill(int skillID) => m_Skills.GetValueOrDefault(skillID);
 
-    /// <summary>Registers a follow-up skill with the striking power of the skill that sets it off. The first one stands.</summary>
+    /// <summary>
+    /// Registers a follow-up skill with the striking power of the skill that sets it off. The first one stands.
+    /// </summary>
     public void AddSkill(int heroID, int skillID, SkillAttribute skill)
     {
         if (m_Skills.ContainsKey(skillID) || GameConfigManager.GetConfig<Skill>(skillID) is not { } row)

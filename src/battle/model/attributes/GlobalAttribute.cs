@@ -20,7 +20,9 @@ public sealed class GlobalAttribute : BaseAttribute
     /// <summary>Percent of its maximum that the wall heals at each new wave.</summary>
     public int wavehp;
 
-    /// <summary>Hit effects of every bullet, each as <see cref="Words.ToHitEffect"/> makes it; null while there are none.</summary>
+    /// <summary>
+    /// Hit effects of every bullet, each as <see cref="Words.ToHitEffect"/> makes it; null while there are none.
+    /// </summary>
     public List<int[]>? HitEffects;
 
     /// <summary>Damage bonuses of single generals: [percent, general id].</summary>
@@ -56,7 +58,9 @@ public sealed class GlobalAttribute : BaseAttribute
     /// <summary>The wall's counter-strike against ranged attackers.</summary>
     public int[] YCFJ = new int[2];
 
-    /// <summary>An enemy that strikes the wall takes <see cref="YSP1"/> percent more damage for <see cref="YSP2"/> frames.</summary>
+    /// <summary>
+    /// An enemy that strikes the wall takes <see cref="YSP1"/> percent more damage for <see cref="YSP2"/> frames.
+    /// </summary>
     public int YSP1, YSP2;
 
     /// <summary>Applies one effect word; codes that are not battle-wide change nothing.</summary>

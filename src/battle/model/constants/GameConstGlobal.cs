@@ -108,7 +108,8 @@ public static partial class GameConstGlobal
 
     /// <summary>Measures the field as a camera shows it.</summary>
     public static void MeasureField(Camera camera) =>
-        MeasureField(camera.ScreenToWorldPoint(Vector3.Zero), camera.ScreenToWorldPoint(new Vector3(Screen.Width, Screen.Height, 0)));
+        MeasureField(camera.ScreenToWorldPoint(Vector3.Zero),
+            camera.ScreenToWorldPoint(new Vector3(Screen.Width, Screen.Height, 0)));
 
     /// <summary>Measures the field from the world points of the view's corners.</summary>
     public static void MeasureField(Vector3 bottomLeft, Vector3 topRight)

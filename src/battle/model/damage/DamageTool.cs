@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>The battle's two damage formulas. Their order of operations decides the rounding, and so the outcome of battles.</summary>
+/// <summary>
+/// The battle's two damage formulas. Their order of operations decides the rounding, and so the outcome of battles.
+/// </summary>
 public static class DamageTool
 {
     private const int Certain = 10000;

@@ -103,5 +103,6 @@ public sealed partial class ChooseBufferManager
         return row?.Belong ?? 0;
     }
 
-    private static void SetOffer(int slot, SkillRandom? row) => TempChooseData[slot] = row == null ? [0, 0] : [row.Id, row.Belong];
+    private static void SetOffer(int slot, SkillRandom? row) =>
+        TempChooseData[slot] = row == null ? [0, 0] : [row.Id, row.Belong];
 }

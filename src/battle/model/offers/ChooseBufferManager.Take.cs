@@ -21,7 +21,9 @@ public sealed partial class ChooseBufferManager
             _DoAdd(row.Belong, skillID);
     }
 
-    /// <summary>Puts the starting generals on the field. They are not recorded: a resumed battle places them the same way.</summary>
+    /// <summary>
+    /// Puts the starting generals on the field. They are not recorded: a resumed battle places them the same way.
+    /// </summary>
     public void AddDefault()
     {
         foreach (int[] starter in Battle.SkillGlobalAttribute.InitialGeneral)
@@ -72,7 +74,9 @@ public sealed partial class ChooseBufferManager
             tempChooseDataList.RemoveAll(row => !IsUpLevel(row.Belong));
     }
 
-    /// <summary>Counts the offer as taken, and with it those that it replaced, so that what built on them stays reachable.</summary>
+    /// <summary>
+    /// Counts the offer as taken, and with it those that it replaced, so that what built on them stays reachable.
+    /// </summary>
     private static void CheckSkills(int skillID)
     {
         // The set ends the walk in a table whose replacements run in a circle.

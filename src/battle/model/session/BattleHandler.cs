@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>The battle scene's own component: starts the battle world, feeds the battle view, and tears the battle down.</summary>
+/// <summary>
+/// The battle scene's own component: starts the battle world, feeds the battle view, and tears the battle down.
+/// </summary>
 public sealed class BattleHandler : Component
 {
     /// <summary>It was the move to the background that paused the battle, and not a view.</summary>

@@ -65,7 +65,9 @@ public static class BattleSession
         });
     }
 
-    /// <summary>Tears the battle down for good, so that it is not offered for resuming. The scene stays until the next is loaded.</summary>
+    /// <summary>
+    /// Tears the battle down for good, so that it is not offered for resuming. The scene stays until the next is loaded.
+    /// </summary>
     public static void End()
     {
         RecordUtility.ClearBattling();

@@ -72,7 +72,8 @@ public sealed partial class BattleTempData
     private static bool Fits(TempDataB snapshot, TempDataA description) =>
         snapshot is { hpNowMax: > 0, battleLevel: > 0, lordIndex: >= 0 }
         && snapshot.lordIndex < description.lords.Count
-        && (description.battleType != (int)BattleType.Tower || GameConfigManager.TryGetConfig<ClimbTower>(snapshot.towerLevel, out _));
+        && (description.battleType != (int)BattleType.Tower
+            || GameConfigManager.TryGetConfig<ClimbTower>(snapshot.towerLevel, out _));
 
     private void RestartGlobals()
     {

@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>The state of the current battle. It outlives the battle scene, so that the result can still be shown from it.</summary>
+/// <summary>
+/// The state of the current battle. It outlives the battle scene, so that the result can still be shown from it.
+/// </summary>
 public sealed partial class BattleTempData
 {
     /// <summary>The star and level of a general that the player does not own.</summary>

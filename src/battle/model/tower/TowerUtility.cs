@@ -75,12 +75,14 @@ public static class TowerUtility
             if (GameConfigManager.GetConfig<Words>(id) is not { } buff)
                 continue;
             SetStrength(buff.SubType, buff.Attrib1);
-            buffer.Add(new TowerBuffer { Type = buff.SubType, P1 = buff.Attrib1, P2 = buff.Attrib2, P3 = buff.Attrib3, P4 = buff.P4 });
+            buffer.Add(
+                new TowerBuffer { Type = buff.SubType, P1 = buff.Attrib1, P2 = buff.Attrib2, P3 = buff.Attrib3, P4 = buff.P4 });
         }
     }
 
     /// <summary>The first parameter of the buff of kind <paramref name="t"/>; 0 when there is none.</summary>
-    public static int CheckBuffer(EntityBuffer<TowerBuffer> buffer, int t) => CheckBuffer(buffer, t, out TowerBuffer buff) ? buff.P1 : 0;
+    public static int CheckBuffer(EntityBuffer<TowerBuffer> buffer, int t) =>
+        CheckBuffer(buffer, t, out TowerBuffer buff) ? buff.P1 : 0;
 
     public static bool CheckBuffer(EntityBuffer<TowerBuffer> buffer, int t, out TowerBuffer towerBuffer)
     {

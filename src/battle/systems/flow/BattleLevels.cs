@@ -3,7 +3,9 @@ namespace Wallkeepers.Battle;
 /// <summary>Turns experience into battle levels.</summary>
 internal static class BattleLevels
 {
-    /// <summary>The experience needed to leave each level. Level 1 asks for <see cref="TempDataB.nextExp"/>'s first value.</summary>
+    /// <summary>
+    /// The experience needed to leave each level. Level 1 asks for <see cref="TempDataB.nextExp"/>'s first value.
+    /// </summary>
     private static readonly int[] battleLevelUpExpArray =
     [
         0, 300, 1000, 1500, 2000, 2500, 3000, 3500, 4000, 4500,

@@ -7,7 +7,9 @@ public sealed class SystemBattle : SystemBattleBase
 {
     private readonly EntityQueue<StatisticsDamageData> nativeQueue = new();
 
-    /// <summary>The snapshot of each wave's start. Which of them is stored is known only when earlier waves are cleared.</summary>
+    /// <summary>
+    /// The snapshot of each wave's start. Which of them is stored is known only when earlier waves are cleared.
+    /// </summary>
     private readonly Dictionary<int, string> tempRecordDict = [];
 
     private Query mines = null!;

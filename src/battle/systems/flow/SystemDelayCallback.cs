@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>Fires the delayed events of the battle flow: the announcement of a win, and the start of the next tower floor.</summary>
+/// <summary>
+/// Fires the delayed events of the battle flow: the announcement of a win, and the start of the next tower floor.
+/// </summary>
 public sealed class SystemDelayCallback : SystemBattleBase
 {
     private const int FloorsWithFreePicks = 5;
@@ -55,7 +57,9 @@ public sealed class SystemDelayCallback : SystemBattleBase
         Battle.BattleState = BattleState.Run;
     }
 
-    /// <summary>A floor counts its waves from 1 again. Its start is stored at once, so that a resume keeps the floors climbed.</summary>
+    /// <summary>
+    /// A floor counts its waves from 1 again. Its start is stored at once, so that a resume keeps the floors climbed.
+    /// </summary>
     private static void RestartSnapshots()
     {
         Battle.ResetRecord = true;

@@ -34,7 +34,8 @@ public static class SpawnUtility
     {
         uint own = inFormation ? GameConstGlobal.ShapeEnemy : GameConstGlobal.Enemy;
         uint other = inFormation ? GameConstGlobal.Enemy : GameConstGlobal.ShapeEnemy;
-        world.Set(entity, ColliderUtility.CreateSphereCollider(radius, own, other | GameConstGlobal.PlayerBullet, collision: true));
+        world.Set(entity, ColliderUtility.CreateSphereCollider(
+            radius, own, other | GameConstGlobal.PlayerBullet, collision: true));
         world.Set(entity, new Body { IsDynamic = !inFormation });
     }
 

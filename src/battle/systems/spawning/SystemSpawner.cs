@@ -2,7 +2,9 @@ using static Wallkeepers.Config.EnemySpawnerExpand;
 
 namespace Wallkeepers.Battle;
 
-/// <summary>The wave schedule: turns a level's spawn rows into entries, and fires each when the spawner timer reaches it.</summary>
+/// <summary>
+/// The wave schedule: turns a level's spawn rows into entries, and fires each when the spawner timer reaches it.
+/// </summary>
 public sealed class SystemSpawner : SystemBattleBase
 {
     private const int FloorsPerBoss = 4;
@@ -47,10 +49,12 @@ public sealed class SystemSpawner : SystemBattleBase
             Battle.Wave = Battle.MaxWave;
     }
 
-    private static void PreloadEnemySkills()
+    private void PreloadEnemySkills()
     {
+        // The list that the player sees need not name every enemy that comes; in the tower it has only the drawn ones.
+        var scheduled = spawnDataList.Where(entry => entry.Type is Type_Enemy or Type_Boss).Select(entry => entry.SpawnEnemyID);
         HashSet<string> requested = [];
-        foreach (int enemyID in Battle.EnemyIDs)
+        foreach (int enemyID in Battle.EnemyIDs.Union(scheduled))
         {
             if (GameConfigManager.GetConfig<Enemy>(enemyID) is { SkillID: not 0 } enemy
                 && GameConfigManager.GetConfig<Skill>(enemy.SkillID) is { VFX.Length: > 0 } skill
