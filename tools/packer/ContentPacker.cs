@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Wallkeepers.Packer.Pictures;
 
 namespace Wallkeepers.Packer;
 
@@ -16,6 +17,7 @@ public static class ContentPacker
     [
         new JsonStep(),
         new EncryptedTextStep(),
+        new PictureStep(),
     ];
 
     /// <param name="signingKey">The private key with which to sign the catalogue for a content server.</param>
