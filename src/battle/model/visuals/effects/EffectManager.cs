@@ -10,20 +10,17 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
 
     private readonly Dictionary<string, QuickPool<SpecialEffectObject>> effectDict = [];
     private readonly Dictionary<int, SpecialEffectObject> tempDict = [];
-    private readonly QuickPool<SpecialEffectObject> quickPool_Dead = new(128);
 
     // The capacities are the usual peaks; the pools grow past them.
-    private readonly Dictionary<EffectType, (string Template, QuickPool<SpecialEffectObject> Pool)> marks = new()
-    {
-        [EffectType.Freeze] = (ConstDef.VFX_Freeze, new(64)),
-        [EffectType.Blood] = (ConstDef.VFX_Blood, new(64)),
-        [EffectType.Burn] = (ConstDef.VFX_Burn, new(64)),
-        [EffectType.Palsy] = (ConstDef.VFX_Palsy, new(64)),
-        [EffectType.Vertigo] = (ConstDef.VFX_Vertigo, new(64)),
-        [EffectType.T10] = (ConstDef.VFX_Ranshao, new(32)),
-        [EffectType.Poison] = (ConstDef.VFX_Poison, new(32)),
-        [EffectType.Lock] = (ConstDef.VFX_Lock, new(4)),
-    };
+    private readonly QuickPool<SpecialEffectObject> quickPool_Dead = new(128);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Freeze = new(64);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Bleed = new(64);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Burn = new(64);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Palsy = new(64);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Vertigo = new(64);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Ranshao = new(32);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Poison = new(32);
+    private readonly QuickPool<SpecialEffectObject> quickPool_Lock = new(4);
 
     /// <summary>The switched-off child under which effects wait.</summary>
     private Transform deactive = null!;
@@ -56,7 +53,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
     /// <summary>A status mark on a figure; null for a type that has none.</summary>
     public static SpecialEffectObject? ShowVFX(Transform? parent, EffectType hitEffectType)
     {
-        if (!Instance.marks.TryGetValue(hitEffectType, out var kind))
+        if (Instance.MarkOf(hitEffectType) is not { } kind)
             return null;
         parent ??= Instance.Transform;
         if ((TakeFrom(kind.Pool) ?? Make(kind.Template, parent)) is not { } mark)
@@ -70,7 +67,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
     public static void CollectVFX(SpecialEffectObject? effect)
     {
         if (effect.IsAlive() && Existing is { } manager)
-            manager.Park(effect, manager.marks.GetValueOrDefault(effect.EffectType).Pool);
+            manager.Park(effect, manager.MarkOf(effect.EffectType)?.Pool);
     }
 
     /// <summary>A death puff at a world position, with a scale.</summary>
@@ -105,8 +102,8 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
         manager.effectDict.Clear();
         manager.tempDict.Clear();
         manager.quickPool_Dead.Dispose();
-        foreach (var (_, pool) in manager.marks.Values)
-            pool.Dispose();
+        foreach (EffectType type in Enum.GetValues<EffectType>())
+            manager.MarkOf(type)?.Pool.Dispose();
         Parking.DestroyAllAround(manager.deactive);
     }
 
@@ -137,6 +134,19 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
         made.Destroy();
         return null;
     }
+
+    private (string Template, QuickPool<SpecialEffectObject> Pool)? MarkOf(EffectType type) => type switch
+    {
+        EffectType.Freeze => (ConstDef.VFX_Freeze, quickPool_Freeze),
+        EffectType.Blood => (ConstDef.VFX_Blood, quickPool_Bleed),
+        EffectType.Burn => (ConstDef.VFX_Burn, quickPool_Burn),
+        EffectType.Palsy => (ConstDef.VFX_Palsy, quickPool_Palsy),
+        EffectType.Vertigo => (ConstDef.VFX_Vertigo, quickPool_Vertigo),
+        EffectType.T10 => (ConstDef.VFX_Ranshao, quickPool_Ranshao),
+        EffectType.Poison => (ConstDef.VFX_Poison, quickPool_Poison),
+        EffectType.Lock => (ConstDef.VFX_Lock, quickPool_Lock),
+        _ => null,
+    };
 
     private SpecialEffectObject? Lend(string resPath, int capacity, Vector3 position, bool acceptPlain)
     {
