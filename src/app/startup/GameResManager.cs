@@ -2,7 +2,9 @@ using Wallkeepers.Battle;
 
 namespace Wallkeepers.App;
 
-/// <summary>What start-up loads for the whole run: the common templates, the common atlas and the battle's tuning values.</summary>
+/// <summary>
+/// What start-up loads for the whole run: the common templates, the common atlas and the battle's tuning values.
+/// </summary>
 public sealed class GameResManager : Singleton<GameResManager>
 {
     public const string Label = "commonres";

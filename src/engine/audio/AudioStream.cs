@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Sound that arrives while it plays, such as a video's. It is heard until disposed, and silent whenever it runs dry.</summary>
+/// <summary>
+/// Sound that arrives while it plays, such as a video's. It is heard until disposed, and silent whenever it runs dry.
+/// </summary>
 public sealed class AudioStream : Voice, IDisposable
 {
     private readonly Queue<float> queued = new();

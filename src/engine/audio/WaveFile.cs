@@ -24,8 +24,10 @@ public sealed record WaveFile(short[] Samples, int Channels)
     {
         int channels = file.Length < HeaderBytes ? 0 : BinaryPrimitives.ReadInt16LittleEndian(file[ChannelsOffset..]);
         int dataBytes = file.Length - HeaderBytes;
-        if (channels is not (1 or 2) || dataBytes % (channels * sizeof(short)) != 0 || !file.StartsWith(Header(channels, dataBytes)))
-            throw new InvalidDataException($"Not a whole mono or stereo WAV file of 16-bit samples at {AudioMixer.SampleRate} Hz.");
+        if (channels is not (1 or 2) || dataBytes % (channels * sizeof(short)) != 0
+            || !file.StartsWith(Header(channels, dataBytes)))
+            throw new InvalidDataException(
+                $"Not a whole mono or stereo WAV file of 16-bit samples at {AudioMixer.SampleRate} Hz.");
         return new WaveFile(MemoryMarshal.Cast<byte, short>(file[HeaderBytes..]).ToArray(), channels);
     }
 

@@ -67,7 +67,8 @@ internal sealed class PreferenceFile
             return;
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new Stored(All<int>(), All<float>(), All<string>()), Format));
+            AtomicFile.Write(
+                path, JsonSerializer.SerializeToUtf8Bytes(new Stored(All<int>(), All<float>(), All<string>()), Format));
             isBehind = false;
         }
         catch (Exception error) when (IsFileError(error))
@@ -78,11 +79,13 @@ internal sealed class PreferenceFile
 
     private static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
 
-    private Dictionary<string, T> All<T>() => values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
+    private Dictionary<string, T> All<T>() =>
+        values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
 
     private void Read()
     {
-        Stored stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path), Format) ?? throw new JsonException("It is null.");
+        Stored stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path), Format)
+            ?? throw new JsonException("It is null.");
         foreach (var (key, value) in stored.Integers)
             values[key] = value;
         foreach (var (key, value) in stored.Floats)
@@ -93,7 +96,8 @@ internal sealed class PreferenceFile
 
     private void SetAside(string reason)
     {
-        string aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.unreadable{number}").First(name => !Path.Exists(name));
+        string aside =
+            Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.unreadable{number}").First(name => !Path.Exists(name));
         try
         {
             File.Move(path, aside);
@@ -102,9 +106,10 @@ internal sealed class PreferenceFile
         catch (Exception error) when (IsFileError(error))
         {
             mustNotWrite = true;
-            Log.Error($"The preferences in {path} can be neither read nor set aside, so nothing will be saved: {error.Message}");
+            Log.Error($"The preferences in {path} can be neither read nor set aside; nothing will be saved: {error.Message}");
         }
     }
 
-    private sealed record Stored(Dictionary<string, int> Integers, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
+    private sealed record Stored(
+        Dictionary<string, int> Integers, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
 }

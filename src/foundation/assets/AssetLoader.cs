@@ -58,7 +58,9 @@ public static class AssetLoader
         _battleTempDict.Clear();
     }
 
-    /// <summary>Fetches what the game needs from its first screen on. It ends in <see cref="Completed"/> or <see cref="Error"/>.</summary>
+    /// <summary>
+    /// Fetches what the game needs from its first screen on. It ends in <see cref="Completed"/> or <see cref="Error"/>.
+    /// </summary>
     public static void PreDownload()
     {
         Completed = false;

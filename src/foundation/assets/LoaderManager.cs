@@ -8,7 +8,9 @@ public sealed class LoaderManager : SceneSingleton<LoaderManager>
 
     static LoaderManager() => Application.OnShutdown(() => RemoteURL = null);
 
-    /// <summary>The root of the remote assets: <see cref="CdnRootUrl"/> and the platform's folder. Null when there is none.</summary>
+    /// <summary>
+    /// The root of the remote assets: <see cref="CdnRootUrl"/> and the platform's folder. Null when there is none.
+    /// </summary>
     public static string? RemoteURL { get; set; }
 
     public static string CdnRootUrl => Addresses.CdnRootUrl;

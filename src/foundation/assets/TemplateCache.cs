@@ -6,7 +6,9 @@ public sealed class TemplateCache
     private readonly Dictionary<string, Template> templates = [];
     private LabelHandle<Template>? label;
 
-    /// <summary>Empties the cache and fills it with a label's templates, which then stay loaded until <see cref="Clear"/>.</summary>
+    /// <summary>
+    /// Empties the cache and fills it with a label's templates, which then stay loaded until <see cref="Clear"/>.
+    /// </summary>
     /// <returns>The load, which the cache has dealt with by the time anyone else hears of its end.</returns>
     public AssetHandle Fill(string labelName)
     {

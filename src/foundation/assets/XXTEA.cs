@@ -29,12 +29,14 @@ public static class XXTEA
 
     public static byte[] Encrypt(string text, byte[] key) => Encrypt(utf8.GetBytes(text), key);
 
-    public static byte[] Encrypt(byte[] data, byte[] key) =>
-        data.Length == 0 ? data : ToByteArray(Encrypt(TouintArray(data, includeLength: true), KeyWords(key)), includeLength: false)!;
+    public static byte[] Encrypt(byte[] data, byte[] key) => data.Length == 0
+        ? data
+        : ToByteArray(Encrypt(TouintArray(data, includeLength: true), KeyWords(key)), includeLength: false)!;
 
     /// <returns>The plain bytes, or null when the key is wrong or the data are damaged.</returns>
-    public static byte[]? Decrypt(byte[] data, byte[] key) =>
-        data.Length == 0 ? data : ToByteArray(Decrypt(TouintArray(data, includeLength: false), KeyWords(key)), includeLength: true);
+    public static byte[]? Decrypt(byte[] data, byte[] key) => data.Length == 0
+        ? data
+        : ToByteArray(Decrypt(TouintArray(data, includeLength: false), KeyWords(key)), includeLength: true);
 
     public static uint[] Encrypt(uint[] words, uint[] keyWords)
     {

@@ -15,7 +15,8 @@ internal sealed class SerializableDictionaryConverter : JsonConverterFactory
     private sealed class Typed<TKey, TValue> : JsonConverter<SerializableDictionary<TKey, TValue>>
         where TKey : notnull
     {
-        public override SerializableDictionary<TKey, TValue> Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        public override SerializableDictionary<TKey, TValue> Read(
+            ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
         {
             Lists? lists = JsonSerializer.Deserialize<Lists>(ref reader, options);
             var dictionary = new SerializableDictionary<TKey, TValue> { keys = lists?.keys ?? [], values = lists?.values ?? [] };
@@ -23,7 +24,8 @@ internal sealed class SerializableDictionaryConverter : JsonConverterFactory
             return dictionary;
         }
 
-        public override void Write(Utf8JsonWriter writer, SerializableDictionary<TKey, TValue> value, JsonSerializerOptions options)
+        public override void Write(
+            Utf8JsonWriter writer, SerializableDictionary<TKey, TValue> value, JsonSerializerOptions options)
         {
             value.OnBeforeSerialize();
             JsonSerializer.Serialize(writer, new Lists(value.keys, value.values), options);

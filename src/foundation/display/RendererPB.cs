@@ -1,6 +1,8 @@
 namespace Wallkeepers.Foundation;
 
-/// <summary>One renderer's own tint, sheet cell and draw order. Once the renderer is destroyed, nothing is set any more.</summary>
+/// <summary>
+/// One renderer's own tint, sheet cell and draw order. Once the renderer is destroyed, nothing is set any more.
+/// </summary>
 public sealed class RendererPB
 {
     private readonly PropertyBlock props = new();

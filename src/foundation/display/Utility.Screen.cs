@@ -10,6 +10,8 @@ public static partial class Utility
 
     public static Vector3 GetMouseWorldPosition() => ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f)) with { Z = 0f };
 
-    /// <summary>A screen point in a rectangle's own coordinates. No camera comes into it: the interface lies on the screen.</summary>
+    /// <summary>
+    /// A screen point in a rectangle's own coordinates. No camera comes into it: the interface lies on the screen.
+    /// </summary>
     public static Vector2 Screen2UI(Vector2 v, Transform rect) => rect.ToLocal(new Vector3(v, 0f)).AsVector2();
 }

@@ -1,6 +1,8 @@
 namespace Wallkeepers.Foundation;
 
-/// <summary>The seeded stream that all battle systems share. What each one draws depends on the order in which they run.</summary>
+/// <summary>
+/// The seeded stream that all battle systems share. What each one draws depends on the order in which they run.
+/// </summary>
 public static class RandomUtils
 {
     private static uint random;

@@ -24,7 +24,8 @@ public static class Xorshift
     }
 
     /// <summary>An integer in [min, max).</summary>
-    public static int NextInt(ref uint state, int min, int max) => min + (int)(((ulong)Draw(ref state) * (uint)(max - min)) >> 32);
+    public static int NextInt(ref uint state, int min, int max) =>
+        min + (int)(((ulong)Draw(ref state) * (uint)(max - min)) >> 32);
 
     /// <summary>A float in [0, 1): the draw's top 23 bits become the fraction of a float in [1, 2).</summary>
     public static float NextFloat(ref uint state) => BitConverter.UInt32BitsToSingle(BitsOfOne | (Draw(ref state) >> 9)) - 1f;

@@ -28,7 +28,8 @@ public sealed class UpdateManager : Component
 
     private bool HasRealtimeWork => !mOnRealtime.IsEmpty || mDest.size > 0;
 
-    public static void AddUpdate(Component? mb, int updateOrder, OnUpdate func) => CreateInstance().mOnUpdate.Add(mb, updateOrder, func);
+    public static void AddUpdate(Component? mb, int updateOrder, OnUpdate func) =>
+        CreateInstance().mOnUpdate.Add(mb, updateOrder, func);
 
     public static void DelUpdate(OnUpdate func) => Existing?.mOnUpdate.Del(func);
 

@@ -21,7 +21,8 @@ public sealed class PreferencesTests : EngineTest
         File.WriteAllBytes(StoredFile, onDisk);
         File.WriteAllText(StoredFile + ".tmp", "{\"integers\":{\"spe");
 
-        Assert.Equal((2, 0.1f, "城\"墙\n"), (Preferences.GetInt("speed"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
+        Assert.Equal(
+            (2, 0.1f, "城\"墙\n"), (Preferences.GetInt("speed"), Preferences.GetFloat("volume"), Preferences.GetString("name")));
         Assert.Equal(float.NaN, Preferences.GetFloat("odd"));
         Assert.False(Preferences.Has("gone"));
         Assert.Equal(7, Preferences.GetInt("name", 7));

@@ -26,7 +26,8 @@ public sealed class CipherTests : EngineTest
 
     [Fact]
     public void ALongTextTakesTheLeastNumberOfCycles() =>
-        Assert.StartsWith("fcf289afbe3237b6", Convert.ToHexStringLower(XXTEA.Encrypt(new string('x', 230), "testkey8"u8.ToArray())));
+        Assert.StartsWith(
+            "fcf289afbe3237b6", Convert.ToHexStringLower(XXTEA.Encrypt(new string('x', 230), "testkey8"u8.ToArray())));
 
     [Theory]
     [InlineData("f8b8498f8017f7ed", "otherkey")]

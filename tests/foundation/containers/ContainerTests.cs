@@ -76,7 +76,8 @@ public sealed class ContainerTests
         Assert.Empty(JsonUtil.FromJson<Snapshot>("""{"damage":{}}""")!.damage);
         Assert.StartsWith(
             "there are 2 keys and 1 values",
-            Assert.Throws<JsonException>(() => JsonUtil.FromJson<Snapshot>("""{"damage":{"keys":[1,2],"values":[5]}}""")).Message);
+            Assert.Throws<JsonException>(
+                () => JsonUtil.FromJson<Snapshot>("""{"damage":{"keys":[1,2],"values":[5]}}""")).Message);
     }
 
     private static BetterList<T> ListOf<T>(params T[] items)

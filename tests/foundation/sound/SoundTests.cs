@@ -9,7 +9,8 @@ public sealed class SoundTests : EngineTest
 
     private static SoundManager Sounds => SoundManager.Instance;
 
-    private static string[] Playing => [.. Scenes.All<AudioSource>().Where(source => source.IsPlaying).Select(source => source.Clip!.Name)];
+    private static string[] Playing =>
+        [.. Scenes.All<AudioSource>().Where(source => source.IsPlaying).Select(source => source.Clip!.Name)];
 
     [Fact]
     public void ABattleSoundIsLoadedFirstKeepsItsIntervalAndReusesItsPlayers()
@@ -81,7 +82,8 @@ public sealed class SoundTests : EngineTest
         byte[] wave = WaveFile.Write(new float[(int)(ClipSeconds * AudioMixer.SampleRate)], channels: 1);
         string hash = PackFormat.HashOf(wave);
         FileUtils.SafeWriteToFile(Path.Combine(PackFolder, PackFormat.FilesFolder, hash), wave);
-        var entries = addresses.Select(name => new CatalogEntry { Address = name, Name = name, Kind = nameof(AudioClip), Hash = hash });
+        var entries =
+            addresses.Select(name => new CatalogEntry { Address = name, Name = name, Kind = nameof(AudioClip), Hash = hash });
         File.WriteAllText(Path.Combine(PackFolder, PackFormat.CatalogFile), RecordJson.Write(entries));
         Restart();
     }

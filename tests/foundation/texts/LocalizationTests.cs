@@ -30,7 +30,8 @@ public sealed class LocalizationTests : EngineTest
 
         LocalizationManager.SwitchLanguage("JP");
         LocalizationManager.SwitchLanguage("XX");
-        Assert.Equal(("JP", "Wall", "L:6"), (LocalizationManager.currentLanguage, LocalizationManager.GetText(5), LocalizationManager.GetText(6)));
+        Assert.Equal("JP", LocalizationManager.currentLanguage);
+        Assert.Equal(("Wall", "L:6"), (LocalizationManager.GetText(5), LocalizationManager.GetText(6)));
         Assert.Equal(0, AssetCatalog.HandleCount);
 
         Restart();

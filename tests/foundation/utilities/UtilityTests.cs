@@ -11,7 +11,8 @@ public sealed class UtilityTests : EngineTest
     {
         Assert.Equal([0f, 180f, 270f], new[] { Vector3.Zero, -Vector3.UnitX, -Vector3.UnitY }.Select(MathUtils.GetAngleFromDir));
         Assert.Equal(3.141f, MathUtils.Deg2Rad(180), 0.00001f);
-        Assert.Equal(("100:00", "01:02:05", "00:00:59"), (Utility.Second2MS(6000), Utility.Second2HMS(3725), Utility.Second2HMS(59)));
+        Assert.Equal(
+            ("100:00", "01:02:05", "00:00:59"), (Utility.Second2MS(6000), Utility.Second2HMS(3725), Utility.Second2HMS(59)));
         Assert.Equal("3&15&2", new List<int> { 3, 15, 2 }.ListToString());
         Assert.Equal("[1,2]", JsonUtil.ToJson(JsonUtil.FromJson<List<int>>("[1, 2]")));
         Assert.Null(JsonUtil.FromJson<List<int>>("null"));
@@ -82,7 +83,9 @@ public sealed class UtilityTests : EngineTest
         client.Send(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Length: 0\r\n\r\n"));
         WaitUntil(() => Logged.Any(entry => entry.Message == outcome));
 
-        Assert.Matches("(?s)^POST /report .*Content-Type: application/json\r\n.*\r\n{\"a\":\"墙\"}$", Encoding.UTF8.GetString(buffer, 0, received));
+        Assert.Matches(
+            "(?s)^POST /report .*Content-Type: application/json\r\n.*\r\n{\"a\":\"墙\"}$",
+            Encoding.UTF8.GetString(buffer, 0, received));
         Assert.Equal(status == 200 ? 0 : 1, TakeErrors().Count);
     }
 }

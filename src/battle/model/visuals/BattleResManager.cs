@@ -10,7 +10,9 @@ public static class BattleResManager
     static BattleResManager() => Application.OnShutdown(Clear);
 
     /// <summary>Empties the cache and loads the templates that every battle needs.</summary>
-    /// <param name="onFailed">Called with the reason, in place of <paramref name="onComplete"/>, when they cannot be loaded.</param>
+    /// <param name="onFailed">
+    /// Called with the reason, in place of <paramref name="onComplete"/>, when they cannot be loaded.
+    /// </param>
     public static void Initialize(Action? onComplete, Action<string>? onFailed = null)
     {
         AssetHandle load = tempCache.Fill(Label);

@@ -88,7 +88,8 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     public Transform? GetTrans(int entityIndex) => activeDic.GetValueOrDefault(entityIndex)?.Transform;
 
     /// <summary>Lends a sprite that is tied to no entity; it comes back through <see cref="Collect(EnemyActor)"/>.</summary>
-    public EnemyActor? GetEnemyActor(int enemyID) => GameConfigManager.GetConfig<Enemy>(enemyID) is { } row ? TakeActor(row) : null;
+    public EnemyActor? GetEnemyActor(int enemyID) =>
+        GameConfigManager.GetConfig<Enemy>(enemyID) is { } row ? TakeActor(row) : null;
 
     protected override void OnRegistered() => deactive = Parking.Create(Transform);
 
