@@ -28,6 +28,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>Frames are accepted but not drawn, for tools that hurry through a part that nobody looks at.</summary>
     public bool SkipsDrawing { get; set; }
 
+    public void Prepare(Texture texture) => textures.Prepare(texture);
+
     public void Present(DrawList frame)
     {
         lastFrame = frame;
@@ -36,6 +38,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
         Draw(frame);
         Raylib.SwapScreenBuffer();
+        textures.UploadNextPrepared();
         textures.FreeAbandoned();
     }
 

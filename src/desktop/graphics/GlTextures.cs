@@ -1,10 +1,11 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Wallkeepers.Desktop;
 
 /// <summary>
-/// The graphics card's copies of textures: made when first drawn, freed once the game has let go of the texture.
+/// The graphics card's copies of textures: made once decoded or when first drawn, freed once the game has let go of the texture.
 /// </summary>
 internal sealed unsafe class GlTextures : IDisposable
 {
@@ -18,6 +19,17 @@ internal sealed unsafe class GlTextures : IDisposable
 
     private readonly ConditionalWeakTable<Texture, Copy> byTexture = [];
     private readonly List<Copy> copies = [];
+    private readonly ConcurrentDictionary<Texture, Task<byte[]>> decoding = [];
+
+    /// <summary>Starts decoding a texture on another thread.</summary>
+    public void Prepare(Texture texture) => decoding[texture] = Task.Run(texture.ReadPixels);
+
+    /// <summary>Called once a frame, which spreads a battle's pictures over the frames before they are needed.</summary>
+    public void UploadNextPrepared()
+    {
+        if (!decoding.IsEmpty && decoding.FirstOrDefault(pair => pair.Value.IsCompleted).Key is { } texture)
+            CopyOf(texture);
+    }
 
     /// <summary>Makes a texture the one that is drawn from; null is plain white.</summary>
     public void Bind(Texture? texture)
@@ -28,13 +40,7 @@ internal sealed unsafe class GlTextures : IDisposable
             return;
         }
 
-        if (!byTexture.TryGetValue(texture, out var copy))
-        {
-            copy = new Copy(new WeakReference<Texture>(texture), Upload(texture));
-            byTexture.Add(texture, copy);
-            copies.Add(copy);
-        }
-
+        var copy = CopyOf(texture);
         if (texture is DynamicTexture dynamic)
             UploadChanges(dynamic, copy.Id);
         Rlgl.EnableTexture(copy.Id);
@@ -54,7 +60,18 @@ internal sealed unsafe class GlTextures : IDisposable
 
     public void Dispose() => copies.ForEach(copy => Rlgl.UnloadTexture(copy.Id));
 
-    private static uint Upload(Texture texture)
+    private Copy CopyOf(Texture texture)
+    {
+        if (byTexture.TryGetValue(texture, out var copy))
+            return copy;
+
+        copy = new Copy(new WeakReference<Texture>(texture), Upload(texture));
+        byTexture.Add(texture, copy);
+        copies.Add(copy);
+        return copy;
+    }
+
+    private uint Upload(Texture texture)
     {
         uint id;
         fixed (byte* pixels = PixelsOf(texture))
@@ -77,11 +94,11 @@ internal sealed unsafe class GlTextures : IDisposable
     }
 
     /// <summary>A picture that cannot be decoded is reported once and stays transparent.</summary>
-    private static byte[] PixelsOf(Texture texture)
+    private byte[] PixelsOf(Texture texture)
     {
         try
         {
-            return texture.ReadPixels();
+            return decoding.TryRemove(texture, out var decoded) ? decoded.GetAwaiter().GetResult() : texture.ReadPixels();
         }
         catch (InvalidDataException exception)
         {

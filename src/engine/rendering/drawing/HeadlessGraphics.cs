@@ -5,5 +5,9 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 {
     public DrawList LastFrame { get; private set; } = new();
 
+    public void Prepare(Texture texture)
+    {
+    }
+
     public void Present(DrawList frame) => LastFrame = frame;
 }

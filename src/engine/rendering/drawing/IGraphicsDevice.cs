@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Where finished frames go.</summary>
 public interface IGraphicsDevice
 {
+    /// <summary>Announces a picture that will probably be drawn, so that its first frame need not wait for it.</summary>
+    void Prepare(Texture texture);
+
     /// <summary>Shows a frame. The list stays as it is until the next frame is drawn.</summary>
     void Present(DrawList frame);
 }

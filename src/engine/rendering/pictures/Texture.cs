@@ -22,6 +22,8 @@ public class Texture : Asset
         image = picture.Image;
         Density = picture.Header.Density;
         spriteEntry = picture.Header.Sprites is [var only] ? only : null;
+        if (Application.IsRunning)
+            Application.Host.Graphics.Prepare(this);
     }
 
     private protected Texture(int width, int height, string name = "") : base(name)
