@@ -8,6 +8,7 @@ namespace Wallkeepers.Desktop;
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private const int BitsPerSample = 32;
+    private const string AlsaSetErrorHandler = "snd_lib_error_set_handler";
 
     // The native callback carries no context, and a process has one output.
     private static SampleFeed? activeFeed;
@@ -16,6 +17,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool Start(SampleFeed feed)
     {
+        QuietenAlsa();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return false;
@@ -35,6 +37,21 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
         activeFeed = null;
+    }
+
+    /// <summary>On a machine without a sound card ALSA prints dozens of lines; Raylib's one line says as much.</summary>
+    private static void QuietenAlsa()
+    {
+        if (!NativeLibrary.TryLoad("libasound.so.2", out nint alsa))
+            return;
+
+        var setHandler = (delegate* unmanaged<delegate* unmanaged<void>, int>)NativeLibrary.GetExport(alsa, AlsaSetErrorHandler);
+        setHandler(&DropAlsaMessage);
+    }
+
+    [UnmanagedCallersOnly]
+    private static void DropAlsaMessage()
+    {
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
