@@ -30,6 +30,8 @@ public abstract class EngineTest : IDisposable
 
     protected HeadlessHost Host { get; private set; } = null!;
 
+    protected TestPointer Pointer => new(Host);
+
     protected TempFolder Temp { get; } = new();
 
     protected string PackFolder { get; private set; }

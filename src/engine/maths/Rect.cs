@@ -22,6 +22,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < X + Width && point.Y < Y + Height;
 
+    /// <summary>The largest rectangle of a shape that fits in the middle of this one.</summary>
+    public Rect Fit(Vector2 shape)
+    {
+        var size = shape * Math.Min(Width / shape.X, Height / shape.Y);
+        return new Rect(Center - (size / 2), size);
+    }
+
     public Rect Intersect(Rect other)
     {
         var min = Vector2.Max(Min, other.Min);
