@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.UI;
 using Xxtea;
 
 namespace Wallkeepers.Foundation;
@@ -29,6 +30,7 @@ public static class LocalizationManager
     {
         string chosen = Preferences.GetString(LanguageKey);
         currentLanguage = supportedLanguages.Contains(chosen) ? chosen : DetectSystemLanguage();
+        Fonts.Language = currentLanguage;
 
         AssetHandle<TextAsset> load = AssetCatalog.Load<TextAsset>(currentLanguage);
         load.Completed += () =>

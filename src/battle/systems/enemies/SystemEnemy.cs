@@ -50,10 +50,10 @@ public sealed class SystemEnemy : SystemBattleBase
         var figures = EnemyManager.Instance;
         while (nativeQueue.TryDequeue(out var record))
         {
-            //WIRE(SystemBoss) if (record.IsB)
-            //WIRE(SystemBoss)     SystemBoss.Instance?.UpdateData(record);
-            //WIRE(SystemBoss) else
-            figures.Walk(record);
+            if (record.IsB)
+                SystemBoss.Instance?.UpdateData(record);
+            else
+                figures.Walk(record);
         }
     }
 }

@@ -53,7 +53,7 @@ public static class SpawnUtility
 
     private static void StartBoss(EntityWorld world, Entity entity, Enemy config)
     {
-        //WIRE(SystemBoss) world.GetSystem<SystemBoss>()!.Startup(entity, config.Id, world.Get<EnemyData>(entity).HpMax);
+        world.GetSystem<SystemBoss>()!.Startup(entity, config.Id, world.Get<EnemyData>(entity).HpMax);
         world.Add<BossTag>(entity);
     }
 }

@@ -113,9 +113,9 @@ public sealed class WorldManager : Singleton<WorldManager>
         CreateSystem<SystemLifttime>();
         CreateSystem<SystemDestroy>();
         CreateSystem<SystemBattleUI>();
-        //WIRE(SystemTalkBubble) CreateSystem<SystemTalkBubble>();
+        CreateSystem<SystemTalkBubble>();
         //WIRE(SystemEjectorCaller) CreateSystem<SystemEjectorCaller>();
-        //WIRE(SystemBoss) CreateSystem<SystemBoss>();
+        CreateSystem<SystemBoss>();
         //WIRE(SystemUpDownMove) CreateSystem<SystemUpDownMove>();
         //WIRE(SystemWeapon) CreateSystem<SystemWeapon>();
         CreateSystem<SystemEnemyBullet>();
