@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Engine.UI;
 using Wallkeepers.Desktop;
 
 namespace Wallkeepers.Tests;
@@ -9,7 +10,7 @@ namespace Wallkeepers.Tests;
 /// <summary>Plays a video that is red for its first half second and blue for its second, through the real ffmpeg.</summary>
 public sealed class VideoTests : EngineTest
 {
-    private readonly VideoPlayer player = new SceneObject("Video").Add<VideoPlayer>();
+    private readonly VideoPlayer player = new SceneObject("Video", null, new AnchoredRect()).Add<VideoPlayer>();
     private readonly TcpListener server = new(IPAddress.Loopback, 0);
 
     public VideoTests() => Host.Video = new FfmpegDecoder();
@@ -29,6 +30,7 @@ public sealed class VideoTests : EngineTest
     [Fact]
     public void A_video_from_the_web_waits_on_its_first_frame_and_then_plays_to_its_end()
     {
+        var screen = player.SceneObject.Add<RawImage>();
         int prepared = 0;
         player.Prepared += _ => prepared++;
         player.Url = Serve(Record("mp4", "-f", "lavfi", "-i", "sine=d=1", "-movflags", "faststart"));
@@ -43,6 +45,7 @@ public sealed class VideoTests : EngineTest
         WaitUntil(() => !player.IsPlaying);
 
         Assert.True(ShowsBlue);
+        Assert.Same(player.Texture, screen.Texture);
         Assert.Equal((1, 64, 48), (prepared, player.Texture!.Width, player.Texture.Height));
         Assert.Empty(Warnings);
     }

@@ -33,6 +33,12 @@ public static class TweenShortcuts
         Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, end, seconds)
             .SetTarget(rect);
 
+    public static Tween TweenColor(this Graphic graphic, Color end, float seconds) =>
+        Tween.To(() => graphic.Color, color => graphic.Color = color, end, seconds).SetTarget(graphic);
+
+    public static Tween TweenAlpha(this Graphic graphic, float end, float seconds) =>
+        Tween.To(() => graphic.Color.A, alpha => graphic.Color = graphic.Color.WithAlpha(alpha), end, seconds).SetTarget(graphic);
+
     public static Tween TweenOrthographicSize(this Camera camera, float end, float seconds) =>
         Tween.To(() => camera.OrthographicSize, size => camera.OrthographicSize = size, end, seconds).SetTarget(camera);
 

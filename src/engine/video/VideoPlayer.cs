@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>
@@ -133,6 +135,7 @@ public sealed class VideoPlayer : Component
     private void SetTexture(DynamicTexture? texture)
     {
         Texture = texture;
+        Get<RawImage>()?.Texture = texture;
     }
 
     private void End(string? failure)

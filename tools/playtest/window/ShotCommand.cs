@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Wallkeepers.Playtest;
 
 internal sealed class ShotCommand : ICommand
@@ -7,6 +9,7 @@ internal sealed class ShotCommand : ICommand
 
     /// <summary>In world units.</summary>
     private const float CellSize = 2;
+    private const float PixelsPerUnit = 100;
 
     public string Usage => "shot TEMPLATE[,TEMPLATE...] OUT.png [FRAMES | X,Y | MORE.png]...";
 
@@ -52,7 +55,17 @@ internal sealed class ShotCommand : ICommand
             new SceneObject("Camera").Add<Camera>().Background = Color.FromBytes(0x46, 0x60, 0x7A);
 
         var shown = template.Instantiate().Transform;
-        shown.Position += place;
+        if (shown is AnchoredRect)
+            shown.SetParent((Scenes.FindComponent<Canvas>() ?? NewCanvas()).Transform);
+        shown.LocalPosition += shown is AnchoredRect ? place * PixelsPerUnit : place;
+    }
+
+    private static Canvas NewCanvas()
+    {
+        var canvas = new SceneObject("Canvas", null, new AnchoredRect()).Add<Canvas>();
+        if (EventSystem.Current is null)
+            canvas.SceneObject.Add<EventSystem>();
+        return canvas;
     }
 
     private static void Perform(WindowedGame game, string action)
