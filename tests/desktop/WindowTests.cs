@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Wallkeepers.Desktop;
 using Wallkeepers.Packer;
@@ -9,12 +10,15 @@ namespace Wallkeepers.Tests;
 /// <summary>Opens the real window. The real mouse and keyboard are worked with xdotool.</summary>
 public sealed class WindowTests : IDisposable
 {
+    // A bare X server restarts when its last client leaves and refuses the next window meanwhile, so one client stays.
+    private static readonly bool HasDisplay = !OperatingSystem.IsLinux() || XOpenDisplay(0) != 0;
+
     private readonly TempFolder temp = new();
     private readonly DesktopHost host;
 
     public WindowTests()
     {
-        Assert.True(Environment.GetEnvironmentVariable("DISPLAY")?.Length > 0, "These tests need a display: use ./dev test.");
+        Assert.True(HasDisplay, "These tests need a display: use ./dev test.");
         string pack = Path.GetDirectoryName(temp.Write($"pack/{PackFormat.CatalogFile}", "[]"))!;
         var settings = new Settings(
             "settings.json", File.ReadAllText(Workspace.SettingsFile).Replace("\"Wallkeepers\"", $"\"{Title}\""));
@@ -101,6 +105,9 @@ public sealed class WindowTests : IDisposable
         using var picture = host.Capture();
         Assert.Equal((SKColors.Black, new SKColor(0, 0, 102)), (picture.GetPixel(199, 300), picture.GetPixel(200, 300)));
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(nint name);
 
     private static Texture Picture(int size, Func<int, int, SKColor> colourAt)
     {
