@@ -19,6 +19,8 @@ public sealed class Query
     /// </summary>
     public ReadOnlySpan<Entity> Entities => CollectionsMarshal.AsSpan(Matches());
 
+    public EntityWorld World => world;
+
     public int Count => Matches().Count;
 
     public bool IsEmpty => Count == 0;
