@@ -4,6 +4,8 @@ namespace Wallkeepers.Battle;
 /// <param name="m_Timer">Frames already counted of the first cool-down.</param>
 internal sealed class WeaponSkill(Skill row, int m_Timer)
 {
+    private const int FramesBetweenGatlings = 10;
+
     public readonly Skill m_ConfigSkill = row;
 
     /// <summary>The id under which the battle view shows the weapon.</summary>
@@ -37,6 +39,9 @@ internal sealed class WeaponSkill(Skill row, int m_Timer)
     /// <summary>Progress of the cool-down; above 1 while the weapon waits for a target.</summary>
     public float Progress => m_CD > 0 ? (float)m_Timer / m_CD : 1f;
 
+    /// <summary>A gatling's row has no gap of its own: that field names the row of its shots.</summary>
+    private int SeriesGap => m_ConfigSkill.MoveType == MoveTypes.Gatling ? FramesBetweenGatlings : m_ConfigSkill.SubCD;
+
     /// <summary>Counts a step and tells which release is due.</summary>
     public Due Update()
     {
@@ -45,7 +50,7 @@ internal sealed class WeaponSkill(Skill row, int m_Timer)
         m_Timer += GameConstGlobal.TimeScale;
         if (m_IsCD)
             return m_Timer >= m_CD ? Due.NewSeries : Due.Nothing;
-        return m_Timer >= m_ConfigSkill.SubCD ? Due.NextOfSeries : Due.Nothing;
+        return m_Timer >= SeriesGap ? Due.NextOfSeries : Due.Nothing;
     }
 
     /// <summary>Counts a release.</summary>

@@ -1,0 +1,52 @@
+namespace Wallkeepers.Tests;
+
+public sealed class ComponentTests
+{
+    // The state 0x80000000 draws exactly half of any range.
+    [Theory]
+    [InlineData(0x80000000, 49, false)]
+    [InlineData(0x80000000, 50, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(uint.MaxValue, 99, true)]
+    public void A_roll_succeeds_up_to_and_including_its_chance(uint state, int chance, bool succeeds)
+    {
+        uint percent = state, fine = state;
+
+        Assert.Equal(succeeds, CentralRandomData.DoProbabilityCheck(ref percent, chance));
+        Assert.Equal(succeeds, CentralRandomData.Do10000ProbabilityCheck(ref fine, chance * 100 + 99));
+        Assert.Equal((Xorshift.Step(state), Xorshift.Step(state)), (percent, fine));
+    }
+
+    [Fact]
+    public void A_certainty_draws_nothing()
+    {
+        uint state = 7;
+
+        Assert.True(CentralRandomData.DoProbabilityCheck(ref state, 100));
+        Assert.True(CentralRandomData.Do10000ProbabilityCheck(ref state, 10000));
+        Assert.Equal(7u, state);
+    }
+
+    [Theory]
+    [InlineData(30, -50, 0, 0)]
+    [InlineData(980, 50, 1000, 100)]
+    [InlineData(1000, -1, 999, 99)]
+    public void The_walls_health_stays_within_its_bounds(int before, int change, int after, int percent)
+    {
+        var health = new HealthData { Value = before, NowMax = 1000 };
+
+        HealthDataFunc.UpValue(ref health, change);
+
+        Assert.Equal((after, percent), (health.Value, HealthDataFunc.HealthPercent(ref health)));
+    }
+
+    [Fact]
+    public void A_lifetime_starts_again_while_contact_damage_stays_due()
+    {
+        var lifetime = new LifetimeData { CD = 4 };
+        var contact = new CollisionDamageBuffer { CD = 4 };
+
+        Assert.Equal([false, true, false, true], Enumerable.Range(0, 4).Select(_ => lifetime.Check(2)).ToList());
+        Assert.Equal([false, true, true, true], Enumerable.Range(0, 4).Select(_ => contact.Check(2)).ToList());
+    }
+}
