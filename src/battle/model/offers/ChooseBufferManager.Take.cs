@@ -33,7 +33,7 @@ public sealed partial class ChooseBufferManager
             int skillID = reallySkills.GetValueOrDefault(general.Skill, general.Skill);
             CheckHeros(general.Id);
             CheckSkills(skillID);
-            //WIRE(SystemEjector) SystemEjector.AddEjector(skillID);
+            SystemEjector.AddEjector(skillID);
             AddAutomaticOffer(general.Skill);
         }
     }
@@ -51,7 +51,7 @@ public sealed partial class ChooseBufferManager
     {
         CheckHeros(heroID);
         CheckSkills(skillID);
-        //WIRE(SystemEjector) SystemEjector.AddEjector(skillID);
+        SystemEjector.AddEjector(skillID);
         AddAutomaticOffer(skillID);
         Battle.tempDataB.skillIDs.Add(skillID);
     }
@@ -60,7 +60,7 @@ public sealed partial class ChooseBufferManager
     {
         if (autoSkills.TryGetValue(takenID, out SkillRandom? automatic))
         {
-            //WIRE(SystemEjector) SystemEjector.AddEjector(automatic.Id);
+            SystemEjector.AddEjector(automatic.Id);
         }
     }
 

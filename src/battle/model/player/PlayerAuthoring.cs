@@ -63,19 +63,19 @@ public sealed class PlayerAuthoring : Component
     private static void HandToSystems(Entity entity, EntityWorld world)
     {
         HandTo<SystemBlast>();
-        //WIRE(SystemEjector) HandTo<SystemEjector>();
+        HandTo<SystemEjector>();
         HandTo<SystemDamageCheck>();
         HandTo<SystemDelayCallback>();
         HandTo<SystemEnemySpawner>();
         HandTo<SystemBattle>();
         HandTo<SystemEnemy>();
         HandTo<TriggerEventResultSystem>();
-        //WIRE(SystemBullet) HandTo<SystemBullet>();
+        HandTo<SystemBullet>();
         HandTo<SystemEnemyMovement>();
         HandTo<SystemBattleUI>();
-        //WIRE(SystemWeapon) HandTo<SystemWeapon>();
+        HandTo<SystemWeapon>();
         HandTo<SystemEnemyBullet>();
-        //WIRE(SystemWall) HandTo<SystemWall>();
+        HandTo<SystemWall>();
         HandTo<SystemChangeHp>();
 
         void HandTo<T>() where T : SystemBattleBase => world.GetSystem<T>()!.SetPlayer(entity);

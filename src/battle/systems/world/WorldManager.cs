@@ -59,7 +59,7 @@ public sealed class WorldManager : Singleton<WorldManager>
     /// <summary>Holds the battle with nobody firing and nobody hurt.</summary>
     public void BattleWait()
     {
-        //WIRE(SystemEjector) Switch<SystemEjector>(false);
+        Switch<SystemEjector>(false);
         Switch<SystemDamageCheck>(false);
         Battle.BattleState = BattleState.Wait;
     }
@@ -101,10 +101,10 @@ public sealed class WorldManager : Singleton<WorldManager>
         CreateSystem<SystemChangeHp>();
         CreateSystem<SystemDamageCheck>();
         CreateSystem<SystemDelayCallback>();
-        //WIRE(SystemEjector) CreateSystem<SystemEjector>();
+        CreateSystem<SystemEjector>();
         CreateSystem<SystemEnemyMovement>();
-        //WIRE(SystemBullet) CreateSystem<SystemBullet>();
-        //WIRE(SystemVFXTrail) CreateSystem<SystemVFXTrail>();
+        CreateSystem<SystemBullet>();
+        CreateSystem<SystemVFXTrail>();
         CreateSystem<SystemSpawner>();
         CreateSystem<SystemEnemySpawner>();
         CreateSystem<SystemEnemy>();
@@ -114,17 +114,17 @@ public sealed class WorldManager : Singleton<WorldManager>
         CreateSystem<SystemDestroy>();
         CreateSystem<SystemBattleUI>();
         CreateSystem<SystemTalkBubble>();
-        //WIRE(SystemEjectorCaller) CreateSystem<SystemEjectorCaller>();
+        CreateSystem<SystemEjectorCaller>();
         CreateSystem<SystemBoss>();
-        //WIRE(SystemUpDownMove) CreateSystem<SystemUpDownMove>();
-        //WIRE(SystemWeapon) CreateSystem<SystemWeapon>();
+        CreateSystem<SystemUpDownMove>();
+        CreateSystem<SystemWeapon>();
         CreateSystem<SystemEnemyBullet>();
-        //WIRE(SystemWall) CreateSystem<SystemWall>();
+        CreateSystem<SystemWall>();
     }
 
     private void SwitchAttack(bool enabled)
     {
-        //WIRE(SystemEjector) Switch<SystemEjector>(enabled);
+        Switch<SystemEjector>(enabled);
         Switch<StatefulTriggerEventBufferSystem>(enabled);
         Switch<TriggerEventResultSystem>(enabled);
     }
