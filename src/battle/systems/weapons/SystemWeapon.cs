@@ -82,7 +82,7 @@ public sealed class SystemWeapon : SystemBattleBase
                     ReleaseSkills(weapon, Entity.None);
                     break;
             }
-            BattleHandler.Instance.UpdateWeapons(weapon.index, weapon.Progress);
+            BattleHandler.Instance?.UpdateWeapons(weapon.index, weapon.Progress);
         }
     }
 
