@@ -31,6 +31,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public DateTimeOffset Now => DateTimeOffset.Now;
 
+    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
+
     public float PixelScale => window.Picture.Scale;
 
     public IGraphicsDevice Graphics => graphics;

@@ -17,9 +17,11 @@ public sealed class HeadlessHost : IHost
 
     public DateTimeOffset Now
     {
-        get => StartedAt + elapsed;
+        get => TimeZoneInfo.ConvertTime(StartedAt + elapsed, TimeZone);
         set => StartedAt = value - elapsed;
     }
+
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Utc;
 
     public string Locale { get; set; } = "en-US";
 

@@ -11,6 +11,8 @@ public interface IHost
     /// <summary>The local date and time of day.</summary>
     DateTimeOffset Now { get; }
 
+    TimeZoneInfo TimeZone { get; }
+
     /// <summary>The user's language and region, as the system writes them: "ja_JP.UTF-8" or "zh-Hant-TW".</summary>
     string Locale { get; }
 

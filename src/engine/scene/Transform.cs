@@ -152,6 +152,8 @@ public class Transform : ISceneLife
     public T? Get<T>()
         where T : class => SceneObject.Get<T>();
 
+    public Component? Get(Type type) => SceneObject.Get(type);
+
     public override string ToString() => Path;
 
     internal static Transform? Named(List<Transform> candidates, ReadOnlySpan<char> name)

@@ -29,10 +29,10 @@ public static class AssetLoader
     /// <summary>The pre-download's progress on the start-up bar, from 0 to 0.7.</summary>
     public static float predownloadP { get; private set; }
 
-    /// <summary>Calls back in a later frame. A failed load is logged with its address and calls nothing.</summary>
+    /// <summary>Calls back in a later frame. A failed load is logged with its address and calls only <paramref name="onFailed"/>.</summary>
     /// <param name="uiCache">True for the interface's pool, false for the battle's.</param>
-    public static void Load<T>(string name, Action<T>? onCompleted, bool uiCache = false)
-        where T : Asset => LoaderManager.StartExternalRoutine(LoadRoutine(name, onCompleted, uiCache));
+    public static void Load<T>(string name, Action<T>? onCompleted, bool uiCache = false, Action? onFailed = null)
+        where T : Asset => LoaderManager.StartExternalRoutine(LoadRoutine(name, onCompleted, uiCache, onFailed));
 
     /// <summary>Releases a whole pool; only <see cref="InterfacePool"/> can be named.</summary>
     public static void ReleaseHandle(int type)
@@ -71,7 +71,7 @@ public static class AssetLoader
     /// <summary>Trades a regular short pause for a heap that stays small.</summary>
     public static void StartAutoGC() => LoaderManager.StartExternalRoutine(CollectForever());
 
-    private static IEnumerable<Wait> LoadRoutine<T>(string name, Action<T>? onCompleted, bool uiCache)
+    private static IEnumerable<Wait> LoadRoutine<T>(string name, Action<T>? onCompleted, bool uiCache, Action? onFailed)
         where T : Asset
     {
         AssetHandle<T> handle = AssetCatalog.Load<T>(name);
@@ -79,6 +79,7 @@ public static class AssetLoader
         if (handle.Result is not { } asset)
         {
             handle.Release();
+            onFailed?.Invoke();
             yield break;
         }
         try

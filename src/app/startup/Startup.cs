@@ -1,0 +1,153 @@
+using Engine.Entities;
+using Engine.UI;
+
+namespace Wallkeepers.App;
+
+/// <summary>The steps of the start-up chain.</summary>
+public enum TempState
+{
+    None,
+    PreDownload,
+    Config,
+    Lua,
+    Res,
+    Done,
+}
+
+public sealed record StartupSettings
+{
+    /// <summary>1 marks a build for store review.</summary>
+    public int Review { get; init; }
+}
+
+/// <summary>Takes the game from launch to the point where the scripts drive the menus.</summary>
+public sealed class Startup : SceneSingleton<Startup>
+{
+    /// <summary>The preference that holds the version whose pre-download has completed.</summary>
+    private const string VersionKey = "curVersion";
+    private const int FrameRate = 60;
+
+    private bool isAwaitingRetry;
+
+    public TempState tempState { get; private set; }
+
+    private static (string Key, string Folder) PlatformNames => Application.Platform switch
+    {
+        Platform.Linux or Platform.Windows or Platform.MacOS => ("pc", "PC/"),
+        Platform.IPhone => ("ios", "iOS/"),
+        Platform.Android => ("android", "Android/"),
+        Platform.Browser => ("webgl", "WebGL/"),
+        _ => ("other", "Other/"),
+    };
+
+    private (bool Completed, string? Error, float Progress) Status => tempState switch
+    {
+        TempState.PreDownload => (AssetLoader.Completed, AssetLoader.Error, AssetLoader.predownloadP),
+        TempState.Config => (GameConfigManager.Completed, GameConfigManager.Error, 0.8f),
+        TempState.Lua => (LuaManager.Instance.Completed, LuaManager.Instance.Error, 0.9f),
+        _ => (GameResManager.Instance.Completed, GameResManager.Instance.Error, 1f),
+    };
+
+    public static string GetPlatformKey() => PlatformNames.Key;
+
+    public void OnForceUpdateCheck(bool success, string json)
+    {
+        LuaManager.Instance.SetForceUpdateFlag(success && json != "" && ForceUpdateDocument.Requires(json, GetPlatformKey(), Application.Version));
+        ShowView().Forget();
+    }
+
+    protected override void OnReady()
+    {
+        CameraManager.Instance.Initialize();
+        AttributeUtility.Instance.Initialize();
+        TimerScheduler.Instance.Init();
+        GameConstGlobal.MeasureField(Camera.Main!);
+        GameConstGlobal.ScreenHeight = ((AnchoredRect)UIManager.Instance.Trans_Main).Size.Y;
+        //WIRE(AppBattleShell) BattleShell.Current = new AppBattleShell();
+
+        if (LoaderManager.CdnRootUrl != "")
+            LoaderManager.RemoteURL = LoaderManager.CdnRootUrl + PlatformNames.Folder;
+        if (LoaderManager.ForceUpdateCheckUrl == "")
+            ShowView().Forget();
+        else
+            LuaUtils.Download(LoaderManager.ForceUpdateCheckUrl, OnForceUpdateCheck);
+        //WIRE(SDKUtils) SDKUtils.Instance.InitSDK();
+    }
+
+    protected override void OnFrame()
+    {
+        if (tempState is TempState.None or TempState.Done || isAwaitingRetry)
+            return;
+        var (completed, error, progress) = Status;
+        if (error != null)
+            OfferRetry(error, tempState);
+        else if (completed)
+            FinishStep();
+        else
+            StartupView.Instance?.SetProgess(progress);
+    }
+
+    protected override void OnDisposed() => World.Current?.Dispose();
+
+    private async Task ShowView()
+    {
+        LuaUtils.Print("AssetCatalog.InitializeAsync");
+        await AssetCatalog.InitializeAsync(LoaderManager.RemoteURL);
+        LuaUtils.Print("AssetCatalog.InitializeAsync done ...");
+        StartupView.Load(() =>
+        {
+            //WIRE(SDKUtils) SDKUtils.Instance.Report(1);
+            Preload();
+        });
+    }
+
+    private void Preload() => Begin(Preferences.GetString(VersionKey) == Application.Version ? TempState.Config : TempState.PreDownload);
+
+    private void Begin(TempState step)
+    {
+        (tempState, isAwaitingRetry) = (step, false);
+        switch (step)
+        {
+            case TempState.PreDownload: AssetLoader.PreDownload(); break;
+            case TempState.Config: GameConfigManager.Preload(); break;
+            case TempState.Lua: LuaManager.Instance.Preload(); break;
+            case TempState.Res: GameResManager.Instance.Preload(); break;
+            case TempState.Done: StartGame(); break;
+        }
+    }
+
+    private void FinishStep()
+    {
+        if (tempState == TempState.PreDownload)
+            Preferences.SetString(VersionKey, Application.Version);
+        Begin(tempState + 1);
+    }
+
+    private void OfferRetry(string reason, TempState step)
+    {
+        (tempState, isAwaitingRetry) = (step, true);
+        StartupView.Instance?.ShowFailure(reason, () => Begin(step));
+    }
+
+    private void StartGame()
+    {
+        Application.TargetFrameRate = FrameRate;
+        //WIRE(SDKUtils) SDKUtils.Instance.Report(2);
+        LocalizationManager.Init();
+        if (!GameConfigManager.Init())
+        {
+            OfferRetry(GameConfigManager.Error!, TempState.Config);
+            return;
+        }
+
+        Enabled = false;
+        StartupView.Instance?.HideProgress();
+        EnemyManager.Instance.Init();
+        EffectManager.Instance.Init();
+        LoaderManager.Instance.LoadScene(LoaderManager.Main);
+        MusicManager.Instance.PlayDefault();
+        LuaManager.Instance.Startup(Application.Settings.Section<StartupSettings>("startup").Review);
+        ItemTipsView.Init();
+        AssetLoader.StartAutoGC();
+    }
+}
