@@ -1,0 +1,143 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Wallkeepers.LocalServices;
+using Wallkeepers.Packer;
+
+namespace Wallkeepers.Tests;
+
+/// <summary>The game comes with one pack, and the real content server on loopback offers a newer one.</summary>
+public sealed class RemoteContentTests : EngineTest
+{
+    private readonly string signingKey = CatalogSignature.NewPrivateKey();
+    private readonly ServiceHost server;
+
+    public RemoteContentTests()
+    {
+        UseSetting("catalog", "publicKey", CatalogSignature.PublicKeyOf(signingKey));
+        UseContent(("tables/dialogue.json", """[{ "Id": 1, "Desc": 10 }]"""), ("lang/EN.json", """{ "10": "old" }"""), ("data/same.txt", "same"));
+
+        Temp.Write("content/tables/dialogue.json", """[{ "Id": 1, "Desc": 11 }]""");
+        Temp.Write("content/lang/EN.json", """{ "11": "灯 new" }""");
+        Temp.Write("content/data/motto.txt", "Hold until dawn");
+        Temp.Write("content/templates/Sign.json", """{ "children": [{ "name": "Post", "base": "Post" }] }""");
+        Temp.Write("content/templates/Post.json", "{}");
+        Assert.Empty(ContentPacker.Pack(new ContentFolder(Temp.Combine("content"), Application.Settings), Served, signingKey).Errors);
+        server = ServiceHost.Start(new ServiceOptions(Temp.Combine("services"), Served));
+    }
+
+    private string Served => Temp.Combine("served");
+
+    private string Root => $"{server.Address}/content/PC/";
+
+    private string[] Cached => Directory.Exists(Temp.Combine("data/downloads")) ? Directory.GetFiles(Temp.Combine("data/downloads")) : [];
+
+    public override void Dispose()
+    {
+        server.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, "old")]
+    [InlineData(true, "灯 new")]
+    public void Encrypted_tables_and_texts_come_from_the_package_or_from_the_server(bool useServer, string line)
+    {
+        Assert.True(Connect(useServer ? Root : null));
+
+        GameConfigManager.Preload();
+        LocalizationManager.Init();
+        WaitUntil(() => GameConfigManager.Completed);
+        Assert.True(GameConfigManager.Init());
+        int text = GameConfigManager.GetConfig<Dialogue>(1)!.Desc;
+        WaitUntil(() => !LocalizationManager.GetText(text).StartsWith("L:"));
+
+        Assert.Equal(line, LocalizationManager.GetText(text));
+    }
+
+    [Fact]
+    public void Only_what_differs_is_downloaded_and_only_once_unless_the_cache_is_damaged()
+    {
+        Connect(Root);
+        long changed = AssetCatalog.Entries.Where(entry => entry.Address != "same").Sum(entry => entry.Size);
+        Assert.Equal(changed, AssetCatalog.GetDownloadSize("preload"));
+        Load<Template>("Sign");
+        Assert.Equal(2, Cached.Length);
+
+        PreDownload();
+        Assert.True(AssetLoader.Completed);
+        File.WriteAllText(Path.Combine(Temp.Combine("data/downloads"), HashOf("motto")), "Flee at nightfall");
+        Restart();
+        Connect(Root);
+
+        Assert.Equal("Hold until dawn".Length, AssetCatalog.GetDownloadSize("preload"));
+        Assert.Equal("Hold until dawn", Load<TextAsset>("motto").Text);
+    }
+
+    [Fact]
+    public void A_tampered_file_is_refused_and_the_download_can_be_tried_again()
+    {
+        Connect(Root);
+        string file = Path.Combine(Served, PackFormat.FilesFolder, HashOf("motto"));
+        File.WriteAllText(file, "Flee until dawn");
+
+        PreDownload();
+        Assert.False(AssetLoader.Completed);
+        Assert.Matches("motto.*SHA-256", Assert.Single(TakeErrors()));
+        Assert.DoesNotContain(Cached, path => path.Contains(HashOf("motto")));
+
+        File.WriteAllText(file, "Hold until dawn");
+        PreDownload();
+        Assert.True(AssetLoader.Completed);
+    }
+
+    [Theory]
+    [InlineData("motto", "slogan", false, "signature")]
+    [InlineData("\"Hash\":\"", "\"Hash\":\"../../", true, "not a SHA-256")]
+    public void A_catalogue_that_is_forged_or_names_a_path_is_refused(string text, string forgery, bool signAgain, string reason)
+    {
+        string catalog = Path.Combine(Served, PackFormat.CatalogFile);
+        File.WriteAllText(catalog, File.ReadAllText(catalog).Replace(text, forgery));
+        if (signAgain)
+            File.WriteAllText(Path.Combine(Served, PackFormat.SignatureFile), CatalogSignature.Sign(File.ReadAllBytes(catalog), signingKey));
+
+        Assert.False(Connect(Root));
+
+        Assert.Contains(reason, Assert.Single(TakeErrors()));
+        Assert.False(AssetCatalog.Contains("Sign"));
+        Assert.Equal("same", Load<TextAsset>("same").Text);
+    }
+
+    [Fact]
+    public void A_download_that_breaks_off_leaves_nothing_behind()
+    {
+        Connect(Root);
+        int port = server.Port;
+        server.Dispose();
+        using var breaking = new TcpListener(IPAddress.Loopback, port);
+        breaking.Start();
+
+        var load = AssetCatalog.Load<TextAsset>("motto");
+        WaitUntil(breaking.Pending);
+        using (var socket = breaking.AcceptSocket())
+        {
+            socket.Receive(new byte[4096]);
+            socket.Send(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 15\r\n\r\nHold"));
+        }
+        WaitUntil(() => load.IsDone);
+
+        Assert.False(load.Succeeded);
+        Assert.Contains("motto", Assert.Single(TakeErrors()));
+        Assert.Empty(Cached);
+    }
+
+    private static string HashOf(string address) => AssetCatalog.Entries.Single(entry => entry.Address == address).Hash;
+
+    private bool Connect(string? root) => Await(() => AssetCatalog.InitializeAsync(root));
+
+    private void PreDownload()
+    {
+        AssetLoader.PreDownload();
+        WaitUntil(() => AssetLoader.Completed || AssetLoader.Error != null);
+    }
+}
