@@ -87,7 +87,7 @@ public sealed class Startup : SceneSingleton<Startup>
             StartupView.Instance?.SetProgess(progress);
     }
 
-    protected override void OnDisposed() => World.Current?.Dispose();
+    protected override void OnDisposed() => EntityWorld.Current?.Dispose();
 
     private async Task ShowView()
     {
