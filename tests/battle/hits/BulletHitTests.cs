@@ -1,0 +1,240 @@
+using Engine.Entities;
+using Wallkeepers.Battle;
+
+namespace Wallkeepers.Tests;
+
+public sealed class BulletHitTests : HitTest
+{
+    public BulletHitTests() => Start();
+
+    [Fact]
+    public void An_overlap_enters_stays_and_exits_and_hits_once_for_each_entry()
+    {
+        var (enemy, bullet) = (Dummy(), Drop(Plain));
+        var states = new List<StatefulEventState>();
+        foreach (var x in new[] { 0, 0.1f, 0.2f, 1, 1, 0 })
+        {
+            MoveTo(bullet, x, 2);
+            Tick();
+            states.AddRange(World.Buffer<StatefulTriggerEvent>(enemy).AsSpan().ToArray().Select(overlap => overlap.State));
+        }
+
+        Assert.Equal("Enter Stay Stay Exit Enter", string.Join(' ', states));
+        Assert.Equal(200, Lost(enemy));
+        Assert.Equal(2, World.Get<BulletData>(bullet).HitCount);
+    }
+
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.011f)]
+    [InlineData(0.018f)]
+    public void No_hit_is_lost_or_doubled_when_the_two_systems_step_in_different_frames(float lag)
+    {
+        // With nothing on the field the overlap system rests, while the hit system's timer runs on.
+        Step(seconds: lag);
+        var enemy = Dummy();
+        for (var shot = 0; shot < 20; shot++)
+        {
+            Drop(Plain);
+            Step(seconds: 1 / 60f);
+        }
+
+        Step(frames: 5, seconds: 1 / 60f);
+
+        Assert.Equal(2000, Lost(enemy));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(4, 3, false)]
+    [InlineData(-1, 3, false)]
+    public void Pierce_limits_how_many_enemies_are_hurt_and_then_ends_the_bullet(int pierce, int hurt, bool ends)
+    {
+        Entity[] enemies = [Dummy(), Dummy(), Dummy()];
+        var bullet = Drop(Plain with { ThroughCount = pierce });
+
+        Tick();
+
+        Assert.Equal(enemies[..hurt], enemies.Where(enemy => Lost(enemy) == 100));
+        Assert.Equal(ends, !World.Exists(bullet));
+    }
+
+    [Fact]
+    public void Bonuses_against_the_enemys_state_add_up_and_a_counter_bonus_multiplies()
+    {
+        var enemy = Dummy();
+        (DataOf(enemy).FreezeFrame, DataOf(enemy).PalsyFrame) = (100, 1);
+        World.Buffer<RestraintBuffer>(enemy).Add(new RestraintBuffer { Type = 2, Value = 100 });
+        World.Buffer<TimeHurtBuffer>(enemy).Add(new TimeHurtBuffer { P1 = 100, P2 = 25 });
+        World.Buffer<ExtraDamageBuffer>(Wall).Add(new ExtraDamageBuffer { Type = 286, P1 = 50, Value = 25 });
+        Drop(Plain with { FreezeDMG = 50, PalsyDMG = 7, VertigoDMG = 11, BossDMG = 13, Causality = 2 });
+
+        Tick();
+
+        Assert.Equal(400, Lost(enemy));
+    }
+
+    [Theory]
+    [InlineData(20_000, 500)]
+    [InlineData(3_000, 300)]
+    public void A_critical_hit_stuns_adds_a_capped_share_of_health_and_starts_the_timed_bonus(int health, int extra)
+    {
+        (Bonuses.CritXy, Bonuses.CritExtraDMG) = ([100, 30], [10, 500]);
+        (Bonuses.CritAddHurt[0], Bonuses.CritAddHurt[1]) = (20, 90);
+        var enemy = Dummy(health: health);
+        Drop(Plain with { CR = 10_000 });
+
+        Tick();
+
+        Assert.Equal(100 + extra, Lost(enemy));
+        Assert.Equal(Frame + 30, DataOf(enemy).VertigoFrame);
+        Assert.Equal(Frame + 90, Bonuses.CritAddHurt[2]);
+    }
+
+    [Fact]
+    public void A_knock_back_throws_the_enemy_away_from_the_bullet_and_hardens_it_against_the_next()
+    {
+        var enemy = Dummy();
+        (DataOf(enemy).RevoltRepel, DataOf(enemy).AddRevoltRepel) = (2, 3);
+        var shove = Plain with { RepelSpeed = 5, RepelTime = 9 };
+        Drop(shove, x: -0.1f);
+        Tick(20);
+        var thrownTo = PositionOf(enemy);
+        Assert.Equal(10 * 3 * 0.0222f, thrownTo.X, 0.0001f);
+
+        Drop(shove, thrownTo.X - 0.1f);
+        Tick(5);
+
+        Assert.Equal(thrownTo, PositionOf(enemy));
+        Assert.Equal(9, DataOf(enemy).TotalRevoltRepel);
+    }
+
+    [Theory]
+    [InlineData(EffectType.Freeze, 0, 80)]
+    [InlineData(EffectType.Palsy, 0, 80)]
+    [InlineData(EffectType.Vertigo, 50, 40)]
+    [InlineData(EffectType.Lock, 50, 40)]
+    [InlineData(EffectType.Slowup, 50, 30)]
+    [InlineData(EffectType.Freeze, 100, 0)]
+    public void A_control_effect_lasts_as_long_as_the_enemys_resistance_allows(EffectType type, int resistance, int frames)
+    {
+        var enemy = Dummy();
+        DataOf(enemy).KX = true;
+        World.Buffer<KXBuffer>(enemy).Add(new KXBuffer { P1 = 100, P2 = (int)type, P3 = resistance });
+        Drop(Plain, effects: Effect(type, p2: 80, p3: 60));
+
+        Tick();
+
+        var data = DataOf(enemy);
+        (EffectType Type, int End)[] ends =
+        [
+            (EffectType.Freeze, data.FreezeFrame), (EffectType.Palsy, data.PalsyFrame), (EffectType.Vertigo, data.VertigoFrame),
+            (EffectType.Lock, data.LockFrame), (EffectType.Slowup, data.SlowdownF),
+        ];
+        Assert.All(ends, status => Assert.Equal(status.Type == type && frames > 0 ? Frame + frames : 0, status.End));
+    }
+
+    [Fact]
+    public void Of_two_hits_in_one_step_both_hurt_but_the_later_ones_statuses_stand()
+    {
+        var enemy = Dummy();
+        Drop(Plain, effects: Effect(EffectType.Freeze, p2: 50));
+        Drop(Plain, effects: Effect(EffectType.Palsy, p2: 50));
+
+        Tick();
+
+        Assert.Equal((200, 0, 51), (Lost(enemy), DataOf(enemy).FreezeFrame, DataOf(enemy).PalsyFrame));
+    }
+
+    [Theory]
+    [InlineData(EffectType.Blood)]
+    [InlineData(EffectType.Burn)]
+    [InlineData(EffectType.Poison)]
+    public void Damage_over_time_ticks_each_second_until_it_runs_out(EffectType type)
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false }, effects: Effect(type, p2: 12, p3: 135));
+
+        Tick(44);
+        Assert.Equal(0, Lost(enemy));
+        Tick();
+        Assert.Equal(12, Lost(enemy));
+        Tick(300);
+        Assert.Equal(36, Lost(enemy));
+    }
+
+    [Fact]
+    public void A_status_ticker_takes_a_share_of_full_health_while_its_status_lasts()
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false },
+            effects: [Effect(EffectType.Vertigo, p2: 100), Effect(EffectType.T11, p1: 3, p2: (int)EffectType.Vertigo)]);
+
+        Tick(300);
+
+        Assert.Equal(600, Lost(enemy));
+    }
+
+    [Fact]
+    public void Vulnerability_stacks_to_its_limit_and_wears_off()
+    {
+        var enemy = Dummy();
+        var losses = new List<long>();
+        foreach (var pause in new[] { 1, 1, 1, 30, 1 })
+        {
+            var before = Lost(enemy);
+            Drop(Plain, effects: Effect(EffectType.T12, p1: 20, p2: 50, p3: 2));
+            Tick(pause);
+            losses.Add(Lost(enemy) - before);
+        }
+
+        Assert.Equal([100, 150, 200, 200, 100], losses);
+    }
+
+    [Fact]
+    public void An_execution_kills_anything_but_a_boss()
+    {
+        var (soldier, boss) = (Dummy(), Dummy());
+        DataOf(boss).IsBoss = true;
+        Drop(Plain, effects: Effect(EffectType.Seckill));
+
+        Tick();
+
+        Assert.False(World.Exists(soldier));
+        Assert.Equal(100, Lost(boss));
+    }
+
+    [Fact]
+    public void Follow_up_skills_fire_on_the_first_enemy_only_and_runes_on_every_one()
+    {
+        var requests = CatchFollowUps();
+        var (first, second) = (Dummy(), Dummy());
+        Drop(Plain, effects: [Effect(EffectType.Skill, p2: 1, p3: 7), Effect(EffectType.T10, p2: 2, p3: 8), Effect(EffectType.T13, p2: 3)]);
+
+        Tick();
+
+        Assert.Equal(
+            [(1, 7, 2, Entity.None), (2, 8, 0, first), (3, 1014, 0, first), (3, 1014, 0, second)],
+            Drain(requests).Select(request => (request.SkillID, request.HeroID, request.Pos.Y, request.Target)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Contact_damage_repeats_until_the_bullet_leaves_or_ends(bool leaves)
+    {
+        var (enemy, bullet) = (Dummy(), Drop(Plain with { CollisionCD = 20 }));
+        Tick(45);
+        Assert.Equal(300, Lost(enemy));
+
+        if (leaves)
+            MoveTo(bullet, 2, 2);
+        else
+            World.Destroy(bullet);
+        Tick(45);
+
+        Assert.Equal(300, Lost(enemy));
+    }
+}
