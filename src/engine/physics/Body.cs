@@ -1,6 +1,6 @@
 namespace Engine.Physics;
 
-/// <summary>Lets physics move an entity that has a solid collider. Bodies never spin, and dynamic ones all weigh the same.</summary>
+/// <summary>Lets physics move an entity that has a solid collider. Bodies never spin, and all weigh the same.</summary>
 public struct Body
 {
     /// <summary>Units a second. A push adds to it, and only the body's owner takes it away again.</summary>

@@ -18,7 +18,7 @@ public readonly record struct CollisionFilter(uint BelongsTo, uint CollidesWith)
 /// </summary>
 /// <param name="Core">Half the sides of the box that remains when the rounding is peeled off; zero for a sphere.</param>
 /// <param name="Radius">The rounding: a sphere's radius or a box's bevel.</param>
-/// <param name="IsSolid">A solid collider pushes dynamic bodies away; any other is a trigger and reports the solids it overlaps.</param>
+/// <param name="IsSolid">A solid pushes dynamic bodies away; a trigger only reports the solids that it overlaps.</param>
 public readonly record struct Collider(ColliderShape Shape, Vector2 Core, float Radius, CollisionFilter Filter, bool IsSolid)
 {
     public static Collider Sphere(float radius, CollisionFilter filter, bool isSolid) =>

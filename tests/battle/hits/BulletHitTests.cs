@@ -211,7 +211,8 @@ public sealed class BulletHitTests : HitTest
     {
         var requests = CatchFollowUps();
         var (first, second) = (Dummy(), Dummy());
-        Drop(Plain, effects: [Effect(EffectType.Skill, p2: 1, p3: 7), Effect(EffectType.T10, p2: 2, p3: 8), Effect(EffectType.T13, p2: 3)]);
+        Drop(Plain, effects:
+            [Effect(EffectType.Skill, p2: 1, p3: 7), Effect(EffectType.T10, p2: 2, p3: 8), Effect(EffectType.T13, p2: 3)]);
 
         Tick();
 

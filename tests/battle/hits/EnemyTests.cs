@@ -51,7 +51,8 @@ public sealed class EnemyTests : HitTest
     public void A_formation_pushes_single_enemies_aside_and_singles_walk_through_each_other()
     {
         var (pushed, left, right) = (Dummy(x: 0.1f), Dummy(x: -2), Dummy(x: -1.9f));
-        var member = SpawnUtility.SpawnEnemy(World, new EnemySpawner { OH = 1 }, TestTables.PlainEnemy, new Vector3(0, 2, 0), true);
+        var row = new EnemySpawner { OH = 1 };
+        var member = SpawnUtility.SpawnEnemy(World, row, TestTables.PlainEnemy, new Vector3(0, 2, 0), shape: true);
         DataOf(member).MoveSpeed = 0;
 
         Tick(45);

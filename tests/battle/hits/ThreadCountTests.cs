@@ -22,6 +22,7 @@ public sealed class ThreadCountTests : HitTest
     {
         JobRunner.Threads = threads;
         Start();
+        EnemyManager.Instance.NoTemplate = true;
         (TowerUtility.p9, Player.InvincibleTime) = (30, int.MaxValue);
         Bonuses.YCFJ = [50, 10];
         var random = new Random(5);

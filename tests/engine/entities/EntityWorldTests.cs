@@ -2,7 +2,7 @@ using Engine.Entities;
 
 namespace Wallkeepers.Tests;
 
-public sealed class EntityWorldTests
+public sealed class EntityWorldTests : EngineTest
 {
     private readonly EntityWorld world = new("Test");
 

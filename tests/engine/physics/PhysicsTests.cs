@@ -3,7 +3,7 @@ using Engine.Physics;
 
 namespace Wallkeepers.Tests;
 
-public sealed class PhysicsTests
+public sealed class PhysicsTests : EngineTest
 {
     private static readonly CollisionFilter Any = new(1, 1);
 
@@ -74,7 +74,8 @@ public sealed class PhysicsTests
     [InlineData(false, 0.1f, 0, 0.3f)]
     [InlineData(true, 0.1f, -0.1f, 0.2f)]
     [InlineData(true, 0, -0.15f, 0.15f)]
-    public void Solids_ease_dynamic_bodies_out_and_triggers_do_not(bool firstIsDynamic, float start, float firstEnd, float secondEnd)
+    public void Solids_ease_dynamic_bodies_out_and_triggers_do_not(
+        bool firstIsDynamic, float start, float firstEnd, float secondEnd)
     {
         var first = Place(Collider.Sphere(0.15f, Any, isSolid: true), 0, 0);
         var second = Place(Collider.Sphere(0.15f, Any, isSolid: true), start, 0);

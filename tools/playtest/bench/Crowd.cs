@@ -5,7 +5,7 @@ using Wallkeepers.Foundation;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>A field that stays full: unkillable enemies spread all over it, and piercing bullets bouncing between its borders.</summary>
+/// <summary>A field that stays full: unkillable enemies all over it, and piercing bullets bouncing off its borders.</summary>
 internal static class Crowd
 {
     /// <summary>The crowd's own level, enemy and lord, none of which the game's tables have.</summary>
@@ -33,10 +33,11 @@ internal static class Crowd
         Add(new EnemySpawner { Id = RowID, Level = RowID, T1 = EnemySpawnerExpand.Type_EnemyWarning, W = 2, ST = int.MaxValue });
         Add(new Enemy { Id = RowID, Type = Enemy.TypeOrdinary, OrgSpeed = 0.5f, Scaled = 1, WF = 8, FC = 4, AF = 4 });
         Add(new Skill { Id = RowID, GID = RowID, BaseCD = 45, Distance = -100, BossDistance = -100 });
-        Add(new General { Id = RowID, Type = General.TypeLord, Skeleton = lord.Skeleton, Skill = RowID, P1 = (int)SkillKind.Arrow });
+        Add(new General { Id = RowID, Type = lord.Type, Skeleton = lord.Skeleton, Skill = RowID, P1 = (int)SkillKind.Arrow });
         Add(new SkillRandom { Id = RowID, Type = SkillRandom.TypeGeneral, Skill = [RowID], Belong = RowID });
 
-        static void Add<T>(T row) where T : ConfigBase => GameConfigManager.Overlay<T>(nameof(Crowd), RecordJson.Write(new[] { row }));
+        static void Add<T>(T row) where T : ConfigBase =>
+            GameConfigManager.Overlay<T>(nameof(Crowd), RecordJson.Write(new[] { row }));
     }
 
     public static void Spawn(EntityWorld world)
@@ -49,7 +50,7 @@ internal static class Crowd
             SpawnBullet(world, Anywhere(random), MathUtils.DirFromRadians(random.NextSingle() * MathF.Tau));
     }
 
-    /// <summary>Sends enemies that reach the wall back to the top, and brings in bullets that slip out through a corner.</summary>
+    /// <summary>Sends enemies that reach the wall back to the top, and brings in bullets that slip out at a corner.</summary>
     public static void KeepSpread(EntityWorld world)
     {
         foreach (var enemy in world.All<EnemyData>())

@@ -3,7 +3,7 @@ using Wallkeepers.Battle;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Whole frames of a real battle full of a <see cref="Crowd"/>, with physics and the enemies' figures, but not drawn.</summary>
+/// <summary>Whole frames of a real battle full of a <see cref="Crowd"/>, with physics and figures but no drawing.</summary>
 internal sealed class CrowdBenchmark : IBenchmark
 {
     private const int WarmUpSteps = 3000;

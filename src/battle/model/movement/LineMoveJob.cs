@@ -3,7 +3,7 @@ namespace Wallkeepers.Battle;
 /// <summary>Flies straight bullets, reflecting those that may off the top, bottom, left and right borders.</summary>
 public readonly struct LineMoveJob(float t, float b, float l, float r, int timeScale) : IEntityJob
 {
-    /// <summary>Brings a reflected bullet back inside, so that it does not spend a second reflection on the same border.</summary>
+    /// <summary>Brings a reflected bullet back inside, lest it spend a second reflection on the same border.</summary>
     private const float Nudge = 0.2f;
 
     /// <summary>The values are the reflection states of <see cref="ECSTools.ReflectDir"/>.</summary>

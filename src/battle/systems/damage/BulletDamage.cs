@@ -39,9 +39,13 @@ internal readonly struct BulletDamage
         if (Chance.Roll(ref random, CritXyP1))
             enemy.VertigoFrame = Math.Max(enemy.VertigoFrame, curFrame + CritXyP2);
 
-        // Capped before it is narrowed: a share of a boss's health need not fit 32 bits.
         if (CritExtraDMGP1 >= 1)
-            pending.Add(new DamageBuffer { Value = (int)Math.Min((long)EnemyHealth.PercentOfMax(enemy, CritExtraDMGP1), CritExtraDMGP2) });
+        {
+            // Capped before it is narrowed: a share of a boss's health need not fit 32 bits.
+            var share = (long)EnemyHealth.PercentOfMax(enemy, CritExtraDMGP1);
+            pending.Add(new DamageBuffer { Value = (int)Math.Min(share, CritExtraDMGP2) });
+        }
+
         return dealt;
     }
 

@@ -39,7 +39,8 @@ public sealed class SystemDamageCheck : SystemBattleBase
     {
         enemies.Run(new TimerDamageJob(timeScale));
         enemies.Run(new SecondDamageJob(curFrame));
-        enemies.Run(new CollisionDamageJob(curFrame, timeScale, new BulletDamage(World, playerE), Xorshift.Draw(ref PlayerRandom)));
+        var random = Xorshift.Draw(ref PlayerRandom);
+        enemies.Run(new CollisionDamageJob(curFrame, timeScale, new BulletDamage(World, playerE), random));
     }
 
     private void HurtEnemies(int curFrame)

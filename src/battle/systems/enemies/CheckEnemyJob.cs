@@ -5,7 +5,8 @@ internal struct CheckEnemyJob(EntityWorld world, CommandBuffer commandBuffer) : 
 {
     private readonly ExpDataQueue rewards = world.Single<ExpDataQueue>();
     private readonly QueueWriter<BlastData> BlastParallelWriter = world.Single<BlastDataQueue>().BlastDataParallelWriter;
-    private readonly QueueWriter<NewSkillData> NewSkillParallelWriter = world.Single<NewSkillDataQueue>().NewSkillDataParallelWriter;
+    private readonly QueueWriter<NewSkillData> NewSkillParallelWriter =
+        world.Single<NewSkillDataQueue>().NewSkillDataParallelWriter;
     private readonly QueueWriter<CallerData> CallerDataParallelWriter = world.Single<CallerDataQueue>().CallerDataParallelWriter;
 
     public int Kills { get; private set; }

@@ -1,6 +1,6 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>Advances an enemy's pictures, reports how it looks, and lands the blow with which its attack animation ends.</summary>
+/// <summary>Advances an enemy's pictures, reports how it looks, and lands the blow that ends its attack.</summary>
 /// <param name="YSP1">Percent more damage that an enemy takes after striking the wall.</param>
 /// <param name="YSP2">Frames for which that lasts.</param>
 internal struct CollectEnemyRelationDataJob(
@@ -46,7 +46,8 @@ internal struct CollectEnemyRelationDataJob(
         }
     }
 
-    private readonly EnemyRelationData Describe(Entity entity, in EnemyData enemy, in EnemyAnimationData animation, Vector3 position)
+    private readonly EnemyRelationData Describe(
+        Entity entity, in EnemyData enemy, in EnemyAnimationData animation, Vector3 position)
     {
         var record = new EnemyRelationData
         {

@@ -33,8 +33,10 @@ public sealed class SystemEnemy : SystemBattleBase
         var deaths = new CheckEnemyJob(World, commands);
         enemies.Run(ref deaths);
         commands.Playback(World);
+
+        var heal = Attribute.killhp * deaths.Kills;
         if (Attribute.killhp >= 1)
-            World.Buffer<AddHpBuffer>(playerE).Add(new AddHpBuffer { Type = RecoverHpType.Value, Value = Attribute.killhp * deaths.Kills });
+            World.Buffer<AddHpBuffer>(playerE).Add(new AddHpBuffer { Type = RecoverHpType.Value, Value = heal });
     }
 
     private void DoCollectEnemyRelationDataJob()

@@ -8,8 +8,12 @@ public sealed class SystemEnemyMovement : SystemBattleBase
     private readonly CommandBuffer commands = new();
     private Query enemies = null!;
     private Query knockedBack = null!;
-    private Query walkers = null!;
-    private Query attractSources = null!;
+
+    /// <summary>The enemies that walk.</summary>
+    private Query m_EntityQuery = null!;
+
+    /// <summary>The bullets that attract.</summary>
+    private Query m_EntityQuery2 = null!;
 
     /// <summary>Stops every enemy, so that none drifts on when the battle resumes.</summary>
     public void PauseSystem()
@@ -23,8 +27,8 @@ public sealed class SystemEnemyMovement : SystemBattleBase
         base.OnCreate();
         enemies = Declare().With<EnemyData>().With<Body>();
         knockedBack = Declare().With<RepelMoveData>().With<Body>().With<Placement>();
-        walkers = Declare().With<MoveToPlayerTag>().Without<RepelMoveData>();
-        attractSources = Declare().With<AttractData>().With<Placement>();
+        m_EntityQuery = Declare().With<MoveToPlayerTag>().Without<RepelMoveData>();
+        m_EntityQuery2 = Declare().With<AttractData>().With<Placement>();
         Enabled = false;
     }
 
@@ -35,7 +39,7 @@ public sealed class SystemEnemyMovement : SystemBattleBase
         commands.Playback(World);
 
         CollectAttractSources();
-        walkers.RunParallel(new MoveToPlayerJob(
+        m_EntityQuery.RunParallel(new MoveToPlayerJob(
             timeScale, GameConstGlobal.ViewBorderL, GameConstGlobal.ViewBorderR, curFrame, attractDatas, nativeQueue.Writer));
         while (nativeQueue.TryDequeue(out var shot))
             ECSTools.CreateEnemyBullet(World, new Vector3(shot.x, shot.y, 0), shot.z, shot.w, shot.t);
@@ -44,7 +48,7 @@ public sealed class SystemEnemyMovement : SystemBattleBase
     private void CollectAttractSources()
     {
         attractDatas.Clear();
-        foreach (var source in attractSources)
+        foreach (var source in m_EntityQuery2)
             attractDatas.Add((World.Get<Placement>(source).Position, World.Get<AttractData>(source)));
     }
 }

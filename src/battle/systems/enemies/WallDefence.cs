@@ -16,7 +16,7 @@ internal struct WallDefence
 
     private CentralRandomData centralRandomData;
 
-    /// <summary>Rolls on a copy of the wall's random state, which itself moves on by one step however many rolls follow.</summary>
+    /// <summary>Rolls on a copy of the wall's random state, which moves on one step however many rolls follow.</summary>
     /// <param name="counterattack">The chance and the strength of the counter-attack against this kind of attack.</param>
     /// <param name="replies">Receives the counter-attacks.</param>
     public WallDefence(EntityWorld world, Entity wall, int[] counterattack, List<param3> replies)

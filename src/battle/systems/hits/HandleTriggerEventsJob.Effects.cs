@@ -106,7 +106,7 @@ internal partial struct HandleTriggerEventsJob
         }
     }
 
-    /// <summary>Deals P2 percent of the bullet's attack each second for P3 frames, and gives the frame at which that ends.</summary>
+    /// <summary>Deals P2 percent of the bullet's attack each second for P3 frames, and gives the end frame.</summary>
     private readonly int StartDamageOverTime(in HitEffectBuffer effect, in BulletData bullet, Entity enemyE)
     {
         var ticks = effect.P3 / SecondDamageJob.Period;
@@ -117,14 +117,15 @@ internal partial struct HandleTriggerEventsJob
     /// <summary>P2 is the row of the blast or the skill, P3 the general whose skill it is.</summary>
     private readonly void RequestFollowUp(in HitEffectBuffer effect, Entity bulletE, in BulletData bullet, Entity enemyE)
     {
+        var position = PositionOf(bulletE);
         switch (effect.Type)
         {
             case EffectType.Blast:
                 BlastParallelWriter.Enqueue(
-                    new BlastData { DataId = effect.P2, Pos = PositionOf(bulletE), Radius = bullet.BlastRadius, DMG = bullet.BlastDMG });
+                    new BlastData { DataId = effect.P2, Pos = position, Radius = bullet.BlastRadius, DMG = bullet.BlastDMG });
                 break;
             case EffectType.Skill:
-                NewSkillParallelWriter.Enqueue(new NewSkillData { SkillID = effect.P2, HeroID = effect.P3, Pos = PositionOf(bulletE) });
+                NewSkillParallelWriter.Enqueue(new NewSkillData { SkillID = effect.P2, HeroID = effect.P3, Pos = position });
                 break;
             case EffectType.T10:
                 NewSkillParallelWriter.Enqueue(new NewSkillData { SkillID = effect.P2, HeroID = effect.P3, Target = enemyE });

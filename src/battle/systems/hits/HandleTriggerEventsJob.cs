@@ -114,7 +114,8 @@ internal partial struct HandleTriggerEventsJob : IEntityJob
             var direction = bullet.RepelDir == Vector3.Zero
                 ? Directions.Normalize(PositionOf(enemyE) - PositionOf(bulletE))
                 : bullet.RepelDir;
-            entityCommandBuffer.Set(enemyE, new RepelMoveData { MoveDir = direction, MoveSpeed = speed, Duration = curFrame + frames });
+            var knockBack = new RepelMoveData { MoveDir = direction, MoveSpeed = speed, Duration = curFrame + frames };
+            entityCommandBuffer.Set(enemyE, knockBack);
         }
 
         if (curFrame > enemy.VaildRevoltRepel)

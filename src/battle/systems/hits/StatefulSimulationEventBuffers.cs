@@ -21,12 +21,14 @@ public sealed class StatefulSimulationEventBuffers
         while (now < Current.Count || before < Previous.Count)
         {
             var order = now == Current.Count ? -1 : before == Previous.Count ? 1 : Previous[before].CompareTo(Current[now]);
-            if (order < 0)
-                statefulEvents.Add(Previous[before] with { State = StatefulEventState.Exit });
-            else
-                statefulEvents.Add(Current[now++] with { State = order == 0 ? StatefulEventState.Stay : StatefulEventState.Enter });
-            if (order <= 0)
-                before++;
+            statefulEvents.Add(order switch
+            {
+                < 0 => Previous[before] with { State = StatefulEventState.Exit },
+                0 => Current[now] with { State = StatefulEventState.Stay },
+                > 0 => Current[now] with { State = StatefulEventState.Enter },
+            });
+            before += order <= 0 ? 1 : 0;
+            now += order >= 0 ? 1 : 0;
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class JobRunner
     public const int ChunkSize = 128;
 
     /// <summary>Below this many entities, waking the workers costs more than they save.</summary>
-    public const int WorkerThreshold = 4096;
+    public const int WorkerThreshold = 16384;
 
     private readonly List<ChunkOutput> outputs = [];
 
