@@ -1,6 +1,3 @@
-using Engine.Entities;
-using Wallkeepers.Battle;
-
 namespace Wallkeepers.Tests;
 
 public sealed class DamageTests : HitTest

@@ -1,6 +1,3 @@
-using Engine.Entities;
-using Wallkeepers.Battle;
-
 namespace Wallkeepers.Tests;
 
 /// <summary>A battle in which enemies and bullets stay where the test puts them.</summary>
