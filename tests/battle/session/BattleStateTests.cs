@@ -1,0 +1,179 @@
+using Wallkeepers.Battle;
+using static Wallkeepers.Tests.TestTables;
+
+namespace Wallkeepers.Tests;
+
+public sealed class BattleStateTests : BattleTest
+{
+    [Fact]
+    public void ANewBattleTakesItsFloorAndWeakeningFromTheLevel()
+    {
+        Tables.Add(new MapLevel { Id = QuietLevel, LB = 10, JX = 5, MD = 3, LevelInfo_Enemys = [PlainEnemy] });
+        Description.lords[0].heroHP = 999;
+        Description.luckyDays = 7;
+
+        Start();
+
+        Assert.Equal((999, 999, 99), (WallHealth.Value, WallHealth.NowMax, WallHealth.MinHp));
+        Assert.Equal(0.15f, Battle.weakenRate, 1e-6f);
+        Assert.Equal([PlainEnemy], Battle.EnemyIDs);
+        Assert.Equal(270369u, World.Get<CentralRandomData>(Wall).Value);
+        Assert.True(RecordUtility.IsBattling());
+    }
+
+    [Theory]
+    [InlineData("{ levelId", "not valid JSON")]
+    [InlineData("""{ "levelId": 1 }""", "no lord")]
+    [InlineData("""{ "levelId": 1, "lords": [null] }""", "null for a lord")]
+    [InlineData("""{ "levelId": 77, "lords": [{}] }""", "no level 77")]
+    [InlineData("""{ "levelId": 1, "battleType": 9, "lords": [{}] }""", "no battle type 9")]
+    [InlineData("""{ "levelId": 1, "battleType": 3, "towerLevel": 4, "lords": [{}] }""", "no tower floor 4")]
+    public void ABadDescriptionGivesOneErrorAndChangesNothing(string description, string problem)
+    {
+        Start();
+        Tick(3);
+        WorldManager.Instance.UnInit();
+        var before = Everything();
+
+        Assert.False(BattleSession.Enter(description, rebattle: false, null));
+
+        Assert.Contains(problem, Assert.Single(TakeErrors()));
+        Assert.Equal(before, Everything());
+
+        static object Everything() => (Battle, BattleTempData.gTempDataA, Frame, BattleRecord.Read());
+    }
+
+    [Theory]
+    [InlineData("templates/scenes/BattleScene.json", true)]
+    [InlineData("templates/battle/Enemy.json", false)]
+    public void ABattleThatFailsToLoadLeavesTheRecordAsItWas(string brokenSource, bool resumable)
+    {
+        Start();
+        Tick();
+        if (!resumable)
+            BattleSession.End();
+        BattleRecord before = BattleRecord.Read();
+        UseContent((brokenSource, """{ "components": { "NoSuchComponent": {} } }"""));
+        Boot();
+        Description.seed++;
+
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            Shell.SetMask(true);
+            Assert.True(BattleSession.Enter(RecordJson.Write(Description), rebattle: false,
+                () => Assert.Fail("There is no battle.")));
+            StepUntil(() => !Shell.IsMasked);
+            Assert.Contains("NoSuchComponent", Assert.Single(TakeErrors()));
+        }
+
+        Assert.Equal(before, BattleRecord.Read());
+    }
+
+    [Fact]
+    public void ASecondBattleIsRefusedWhileOneLoadsOrRuns()
+    {
+        Boot();
+        string description = RecordJson.Write(Description);
+        Assert.True(BattleSession.Enter(description, rebattle: false, null));
+        BattleTempData first = Battle;
+
+        Assert.False(BattleSession.Enter(description, rebattle: false, null));
+        Tick(10);
+        Assert.False(BattleSession.Enter(description, rebattle: true, null));
+
+        Assert.Same(first, Battle);
+        Assert.Equal(2, TakeErrors().Count);
+    }
+
+    [Fact]
+    public void AbsentListsAreEmptyAndAnAbsentTokenComesBackAsNull()
+    {
+        Boot();
+        Assert.True(BattleTempData.CreateBattleTempData("""{ "levelId": 1, "lords": [{ "id": 1 }] }""", isNewBattle: true));
+        Battle.BattleTime = 59.99f;
+
+        Battle.BattleEnd(BattleState.Retreat);
+
+        Assert.Empty(Battle.gWords.Concat(Battle.LordWords).Concat(Battle.WallSkillIDs));
+        Assert.Equal(
+            """{"p":0,"t":59,"kill_num":0,"battleResult":4,"isWin":false,"levelID":1,"token":null,"""
+            + "\"towerLevel\":0,\"battleType\":0,\"damage\":0}",
+            Shell.Results.Single().ToJsonString());
+    }
+
+    [Fact]
+    public void RecordsBelongToOnePlayerAndOneVersionOfTheGame()
+    {
+        Start();
+        RecordUtility.Initialize(8);
+        Assert.False(RecordUtility.IsBattling());
+        RecordUtility.Initialize(7);
+        Assert.Equal(1, Preferences.GetInt("_battle_on_7_"));
+        Assert.Contains("\"levelId\":1", Preferences.GetString("_battle_static_data_7_"));
+
+        UseSetting("application", "version", "9.9.9");
+        RecordUtility.Initialize(7);
+
+        Assert.False(RecordUtility.IsBattling());
+    }
+
+    [Fact]
+    public void WordsReachThePlayerAndTheBattleWideBonuses()
+    {
+        Description.genInfo = [new TempGeneral { id = 1 }];
+        Description.initialChooseCount = 1;
+        Description.defaultGeneralID = 2;
+        Tables.AddGeneral(1);
+        Tables.AddGeneral(2);
+        Description.gWords =
+        [
+            Tables.AddWord(282, 50, 3), Tables.AddWord(282, 90, 9), Tables.AddWord(289, 2), Tables.AddWord(265, 45, 7),
+            Tables.AddWord(271, 30, 15), Tables.AddWord(206, subType: 1), Tables.AddWord(278, 5, 3), Tables.AddWord(405, 2, 25),
+            Tables.AddWord(259, 10, 1), Tables.AddWord(259, 99, 3), Tables.AddWord(277, 20, 1), Tables.AddWord(277, 20, 3),
+        ];
+        Description.lords[0].words = [Tables.AddWord(206, subType: 6), Tables.AddWord(254, 4)];
+
+        Start();
+
+        ResurrectionsData revivals = World.Get<ResurrectionsData>(Wall);
+        GlobalAttribute bonuses = Battle.SkillGlobalAttribute;
+        Assert.Equal((50, 3, 3), (revivals.ResurrectionsHp, revivals.ResurrectionsCount, Battle.chooseMaxNum));
+        Assert.Equal((45, 7), (World.Buffer<RecoverHpBuffer>(Wall)[0].CD, World.Buffer<RecoverHpBuffer>(Wall)[0].Value));
+        Assert.Equal(new ExtraDamageBuffer { Type = 271, P1 = 30, Value = 15 }, World.Buffer<ExtraDamageBuffer>(Wall)[0]);
+        Assert.Equal([1, 6], bonuses.HitEffects!.Select(effect => effect[0]));
+        Assert.Equal([5, 300], bonuses.CritExtraDMG);
+        Assert.Equal((25, 10, 4), (bonuses.CausalityDMG[2], bonuses.bossdmg, bonuses.subdmgv));
+        Assert.Equal([[20, 1], [0, 2]], bonuses.InitialGeneral);
+    }
+
+    [Fact]
+    public void AMalformedWordIsSkippedByName()
+    {
+        int badCategory = Tables.AddWord(405, 6, 25);
+        Description.gWords = [badCategory, 404, Tables.AddWord(202, 10)];
+
+        Start();
+
+        Assert.Collection(TakeErrors(),
+            error => Assert.Contains($"{badCategory}", error), error => Assert.Contains("404", error));
+        Assert.Equal(10, Battle.SkillGlobalAttribute.adddmg);
+    }
+
+    [Fact]
+    public void AFollowUpSkillKeepsItsFirstSourcesPowerAndTakesItsOwnUpgrades()
+    {
+        Tables.Add(Arrow(50, 0), Arrow(51, 0));
+        Boot();
+        AttributeUtility followUps = AttributeUtility.Instance;
+
+        followUps.AddSkill(0, 50, new SkillAttribute { atk = 70, adddmg = 30 });
+        followUps.AddSkill(0, 50, new SkillAttribute { atk = 1 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 200, Attrib1 = 2 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 401, Attrib1 = 100, Attrib2 = 51, Attrib3 = 5 });
+
+        SkillAttribute skill = followUps.TryGetSkill(50)!;
+        Assert.Equal((70, 0, 3), (skill.atk, skill.adddmg, skill.bulletCount));
+        Assert.Equal([5, 100, 51, 0], skill.DeadEffects!.Single());
+        Assert.Equal(70, followUps.TryGetSkill(51)!.atk);
+    }
+}

@@ -1,0 +1,149 @@
+using Wallkeepers.Battle;
+using static Wallkeepers.Tests.TestTables;
+
+namespace Wallkeepers.Tests;
+
+public sealed class OfferTests : BattleTest
+{
+    private static ChooseBufferManager Offers => ChooseBufferManager.Instance;
+
+    [Fact]
+    public void OffersAreDrawnFromTheirOwnSeededStream()
+    {
+        Own(6);
+        Start();
+        uint sharedStream = RandomUtils.Seed;
+
+        // From seed 1 the stream gives 270369, 67634689, 2647435461: places 0 of 6, 0 of 5 and 2 of 4.
+        Assert.Equal([10, 20, 50], Draw());
+        Assert.Equal(sharedStream, RandomUtils.Seed);
+    }
+
+    [Fact]
+    public void AnOfferNeedsItsStarsAndPrerequisitesAndRunsOut()
+    {
+        Own(1);
+        Tables.AddGeneral(2);
+        Tables.AddUpgrade(11, 1).MaxNum = 2;
+        Tables.AddUpgrade(12, 1).UnlockLevel = 2;
+        Tables.AddUpgrade(13, 1).PreSkill = [10, 11];
+        Start();
+
+        Assert.Equal([10, 0, 0], Draw());
+        Offers.DoChoose(1);
+        Assert.Equal([11, 0, 0], Draw());
+        Offers.DoChoose(1);
+        Assert.Equal([0, 11, 13], Draw().Order());
+        Offers.TempB(11);
+        Offers.TempB(13);
+        Assert.Equal([0, 0, 0], Draw());
+
+        Offers.DoChoose(2);
+        Assert.Equal([10, 11, 11, 13], Battle.tempDataB.skillIDs);
+        Assert.Equal([1], ChooseBufferManager.heroIDs);
+    }
+
+    [Fact]
+    public void AReplacementStandsInForItsOriginalAndAnAutomaticOfferComesAlong()
+    {
+        Own(1);
+        Description.defaultGeneralID = 1;
+        Tables.AddUpgrade(11, 1);
+        Tables.AddUpgrade(12, 1).Replace = 11;
+        Tables.AddUpgrade(13, 1).PreSkill = [11];
+        SkillRandom automatic = Tables.AddUpgrade(14, 1, Tables.AddWord(GameConstGlobal.Effect_Count, 4));
+        (automatic.Type, automatic.PreSkill) = (SkillRandom.TypeAutomatic, [12]);
+        Start();
+
+        Assert.Equal([12, 0, 0], Draw());
+        Offers.DoChoose(1);
+        Tick();
+
+        Assert.Equal([13, 0, 0], Draw());
+        Assert.Equal(5, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1)!.bulletCount);
+        Assert.Equal([12], Battle.tempDataB.skillIDs);
+    }
+
+    [Fact]
+    public void TheOffersNeverBringASixthGeneral()
+    {
+        Own(8);
+        for (int id = 11; id <= 13; id++)
+            Tables.AddUpgrade(id, 1);
+        Description.skillMultipleChoice = true;
+        Start();
+        for (int general = 1; general <= 4; general++)
+            Offers.TempB(SkillOf(general));
+
+        Assert.Equal(1, Enumerable.Range(0, 50).Max(_ => Draw().Count(offer => offer >= 50)));
+        Offers.TempB(SkillOf(5));
+        Assert.Equal([11, 12, 13], Draw().Order());
+    }
+
+    [Fact]
+    public void ALoneGeneralIsSentCompanyFromTheTunedLevelOn()
+    {
+        Own(4);
+        Tables.AddUpgrade(11, 1);
+        Description.defaultGeneralID = 1;
+        Start();
+        Assert.Contains(11, Enumerable.Range(0, 20).SelectMany(_ => Draw()));
+
+        Battle.tempDataB.battleLevel = GameConstGlobal.Lv1;
+
+        Assert.DoesNotContain(11, Enumerable.Range(0, 20).SelectMany(_ => Draw()));
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void ALuckyPlayerIsAlwaysOfferedHisBestGeneral(int luckyScore, bool lucky)
+    {
+        Own(8);
+        Description.genInfo[6].star = 2;
+        Description.genInfo[3].level = 500;
+        Description.luckyScore = luckyScore;
+        Tables.Get<MapLevel>(QuietLevel).PL = 5;
+        Start();
+        Battle.tempDataB.battleLevel = GameConstGlobal.Lv2;
+
+        // Seed 1 draws 0 of 100 for the luck, and the first of the three strongest.
+        Assert.Equal(lucky, Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(7))));
+    }
+
+    [Theory]
+    [InlineData(1u, 9, 1)]
+    [InlineData(3u, 9, 2)]
+    [InlineData(3u, 1, 1)]
+    [InlineData(4u, 9, 0)]
+    public void ABossRewardAppliesWhatItWinsAndFillsTheWheel(uint grade, int available, int expected)
+    {
+        Own(2);
+        Description.defaultGeneralID = 1;
+        Tables.AddUpgrade(11, 1).MaxNum = available;
+        Start();
+
+        // The shared stream's first draw is 0 of 10000, which gives each grade's smallest count.
+        BossReward reward = BossReward.Grant(grade);
+
+        Assert.Equal(expected, reward.WonSlots.Distinct().Count());
+        Assert.Equal(Enumerable.Repeat(11, expected), Battle.tempDataB.skillIDs);
+        Assert.All(reward.Wheel, offer => Assert.Equal(11, offer));
+    }
+
+    private static int[] Draw()
+    {
+        Offers.GenChooseData();
+        return [.. ChooseBufferManager.TempChooseData.Select(offer => offer[0])];
+    }
+
+    /// <summary>Gives the player the generals 1 to <paramref name="count"/>, whom the offers 10, 20 and so on bring.</summary>
+    private void Own(int count)
+    {
+        for (int id = 1; id <= count; id++)
+        {
+            Tables.AddGeneral(id);
+            Description.genInfo.Add(new TempGeneral { id = id, star = 1 });
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using System.Text.Json.Nodes;
+using Wallkeepers.Battle;
+using Wallkeepers.Config;
+using Wallkeepers.Playtest;
+using static Wallkeepers.Tests.TestTables;
+
+namespace Wallkeepers.Tests;
+
+public sealed class SimTests : EngineTest
+{
+    private const int Level = 100001;
+    private const int Archer = 10003;
+
+    private readonly TestTables tables = new();
+    private readonly TempDataA description = new() { levelId = Level, seed = 77, token = "abc", lords = [Lord(ArrowLord)] };
+
+    public SimTests()
+    {
+        tables.AddWave(Level, wave: 1, frame: 10, count: 3, attack: 50, experience: 10);
+        tables.AddWave(Level, wave: 2, frame: 300, count: 4, attack: 50, experience: 400);
+        tables.AddGeneral(Archer);
+        tables.AddGeneral(Archer + 1);
+        description.genInfo = [new TempGeneral { id = Archer }, new TempGeneral { id = Archer + 1 }];
+        tables.Add(new ClimbTower { Id = 1, HpAdd = 100, AtkAdd = 100, RandomEnemy = [new([Level, 1])] });
+        for (int buff = 90001; buff <= 90012; buff++)
+            tables.Add(new Words { Id = buff });
+    }
+
+    private string TraceFile => Temp.Combine("trace.jsonl");
+
+    [Theory]
+    [InlineData(BattleType.Normal, false)]
+    [InlineData(BattleType.Difficulty, false)]
+    [InlineData(BattleType.Challenge, false)]
+    [InlineData(BattleType.Tower, true)]
+    public void AFairDescriptionWinsAndAWeakOneLoses(BattleType type, bool aLossCountsAsAWin)
+    {
+        (description.battleType, description.towerLevel) = ((int)type, 1);
+        PackTables();
+
+        JsonNode won = Result();
+        description.lords[0].atk = 1;
+        JsonNode lost = Result("--speed", "2");
+
+        Assert.Equal("100 7 1 true", Values(won, "p", "kill_num", "battleResult", "isWin"));
+        Assert.Equal($"100001 abc 1 {(int)type}", Values(won, "levelID", "token", "towerLevel", "battleType"));
+        Assert.InRange((int)won["t"]!, 7, 15);
+        Assert.InRange((long)won["damage"]!, 700, 1400);
+        Assert.Equal((2, 0, aLossCountsAsAWin), ((int)lost["battleResult"]!, (int)lost["p"]!, (bool)lost["isWin"]!));
+    }
+
+    [Theory]
+    [InlineData(BattleType.HeartBattle)]
+    [InlineData(BattleType.Swordsman)]
+    public void ADamageCountRunsUntilTheWallFallsAndCountsAsAWin(BattleType type)
+    {
+        description.battleType = (int)type;
+        PackTables();
+
+        JsonNode result = Result();
+
+        Assert.Equal($"0 0 2 true {(int)type}", Values(result, "p", "kill_num", "battleResult", "isWin", "battleType"));
+        Assert.True((long)result["damage"]! > 7 * 100, "The enemies take more than their health and live on.");
+    }
+
+    [Fact]
+    public void AFallenLordIsReplacedByOneWhoWins()
+    {
+        description.lords = [Lord(IdleLord), Lord(ArrowLord)];
+        description.lords[1].heroHP = 100_000;
+        PackTables();
+
+        JsonNode result = Result();
+
+        Assert.Equal((1, 49), ((int)result["battleResult"]!, (int)result["p"]!));
+    }
+
+    [Fact]
+    public void TheTraceHasEveryFrameAndEveryPick()
+    {
+        PackTables();
+
+        Result("--picks", "2", "--trace", TraceFile);
+
+        JsonNode[] lines = [.. File.ReadLines(TraceFile).Select(line => JsonNode.Parse(line)!)];
+        JsonNode[] frames = [.. lines.Where(line => line["frame"] != null)];
+        Assert.Equal("""{"frame":1,"wave":1,"wallHp":1000,"level":1,"kills":0,"damage":0,"bullets":0,"enemies":[]}""",
+            frames[0].ToJsonString());
+        Assert.Equal(Enumerable.Range(1, frames.Length), frames.Select(frame => (int)frame["frame"]!));
+        Assert.Equal(["eid", "id", "x", "y", "hp"], frames[11]["enemies"]![2]!.AsObject().Select(member => member.Key));
+        JsonNode[] offers = [.. lines.Except(frames)];
+        Assert.Equal([2, 1], offers.Select(offer => (int)offer["picked"]!));
+        Assert.Equal($"[{offers[0]["offers"]![0]},0,0]", offers[1]["offers"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void ACrowdedBattleIsTheSameOnOneThreadAndOnEight()
+    {
+        tables.AddWave(Level, wave: 1, frame: 1, count: 2500, health: 300, attack: 1);
+        tables.AddWave(Level, wave: 1, frame: 1, count: 20).S = Formations.SpawnShapeCircle;
+        Skill arrow = tables.Get<Skill>(SkillOf(ArrowLord));
+        (arrow.Count, arrow.Interval, arrow.ThroughCount, arrow.Distance, arrow.RepelSpeed, arrow.RepelTime) =
+            (30, 2, 20, 20, 1, 5);
+        description.lords[0].heroCit = description.lords[0].heroCrit = 5000;
+        PackTables();
+
+        byte[] single = TraceOn("1");
+
+        Assert.True(single.AsSpan().SequenceEqual(TraceOn("8")));
+        Assert.InRange((int)JsonNode.Parse(File.ReadLines(TraceFile).Last())!["kills"]!, 1, 2000);
+
+        byte[] TraceOn(string threads)
+        {
+            Assert.Equal(SimCommand.FrameLimit, Sim("--threads", threads, "--max-frames", "120", "--trace", TraceFile).ExitCode);
+            return File.ReadAllBytes(TraceFile);
+        }
+    }
+
+    [Fact]
+    public void ExtraTablesReplaceRowsAndABadOneIsOneError()
+    {
+        PackTables();
+        EnemySpawner extra = new TestTables().AddWave(Level, wave: 2, frame: 300, count: 5);
+        extra.Id = 9;
+        Temp.Write("extra/enemyspawner.json", $"// One more wave.\n[{RecordJson.Write(extra)}]");
+        Temp.Write("extra/maplevel.json", """[{ "Id": 100001, "JX": 1, "MD": 99 }]""");
+        description.luckyDays = 99;
+        description.lords[0].atk = 1;
+        Assert.Equal(12, (int)Result("--tables", Temp.Combine("extra"))["kill_num"]!);
+
+        Temp.Write("extra/skill.json", """[{ "Id": 1, "Count": [] }]""");
+        AssertRefused("skill.json", Sim("--tables", Temp.Combine("extra")));
+    }
+
+    [Fact]
+    public void ABadDescriptionIsOneError()
+    {
+        description.levelId = 5;
+        PackTables();
+
+        AssertRefused("no level 5", Sim());
+        Assert.Single(TakeErrors());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a.json --speed 3")]
+    [InlineData("a.json --picks 1,4")]
+    [InlineData("a.json --threads")]
+    [InlineData("a.json --fast 1")]
+    public void BadArgumentsAreRefused(string arguments) =>
+        Assert.Throws<UsageException>(() => SimOptions.Parse(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
+    [Fact]
+    public void OneRunnerPlaysBattleAfterBattleAlikeAndKeepsNothingOfThem()
+    {
+        PackTables();
+        using var game = new HeadlessGame(PackFolder);
+        var runner = new BattleRunner(game);
+        var plan = new BattlePlan(RecordJson.Write(description));
+
+        var first = Play();
+        Assert.Equal(BattleEnding.FrameLimit, runner.Play(plan with { Speed = 2, MaxFrames = 330 }).Ending);
+        string resumed = runner.Play(plan with { Resume = true }).Result!;
+
+        Assert.Equal(first, Play());
+        Assert.InRange((int)JsonNode.Parse(resumed)!["kill_num"]!, 3, 7);
+
+        (string Trace, int Handles, int Objects) Play()
+        {
+            using (var trace = new BattleTrace(File.Create(TraceFile)))
+                runner.Play(plan with { AfterStep = trace.WriteFrame });
+            return (File.ReadAllText(TraceFile), AssetCatalog.HandleCount, Scenes.All<Component>().Count());
+        }
+    }
+
+    protected override bool IsTolerated(LogEntry fault) => TestStage.IsMissingSound(fault);
+
+    private static string Values(JsonNode result, params string[] keys) => string.Join(' ', keys.Select(key => result[key]));
+
+    private static void AssertRefused(string problem, (int ExitCode, string Output, string Errors) run)
+    {
+        Assert.Equal((SimCommand.BadInput, ""), (run.ExitCode, run.Output));
+        Assert.Contains(problem, Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    /// <summary>Packs the stage and the tables, and leaves the engine for the simulator to start.</summary>
+    private void PackTables()
+    {
+        UseContent([.. TestStage.Sources, .. tables.Texts().Select(table => ($"tables/{table.Name}.json", table.Json))]);
+        Application.Shutdown();
+    }
+
+    private (int ExitCode, string Output, string Errors) Sim(params string[] options)
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        string battle = Temp.Write("battle.json", RecordJson.Write(description));
+        int exitCode = SimCommand.Simulate(SimOptions.Parse([battle, .. options]), output, errors, PackFolder);
+        return (exitCode, output.ToString(), errors.ToString());
+    }
+
+    private JsonNode Result(params string[] options)
+    {
+        var (exitCode, output, errors) = Sim(options);
+        Assert.True(exitCode == 0, errors);
+        return JsonNode.Parse(Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)))!;
+    }
+}
