@@ -43,7 +43,7 @@ public sealed class BossTests : BattleTest
     [Fact]
     public void AnAttackPlaysOutOnceAndTheWalkResumes()
     {
-        Entity boss = SpawnEnemy(0f, 3f, enemyID: Boss);
+        Entity boss = SpawnEnemy(0f, 3f, health: 1_000_000, enemyID: Boss);
         Tick(4);
         SkeletonPlayer player = FigureSources.PlayerOf(Figures[0].SceneObject);
         var attacking = new EnemyRelationData { entityIndex = boss.Index, Attacking = true };
@@ -60,16 +60,20 @@ public sealed class BossTests : BattleTest
     [Fact]
     public void ABossWeakEnoughToBeKnockedBackPulsesRed()
     {
-        Entity boss = SpawnEnemy(0f, 3f, enemyID: Boss);
+        Entity boss = SpawnEnemy(0f, 3f, health: 1_000_000, enemyID: Boss);
         DataOf(boss).KB = 100;
         Tick(4);
         PropertyBlock look = Figures[0].SceneObject.GetInChildren<Renderer>()!.Properties!;
 
         var phases = new List<float>();
         for (int step = 0; step < 70; step++, Tick())
-            phases.Add(look.GetFloat(ShaderProperty.FillPhase));
+        {
+            if (look.GetColor(ShaderProperty.Fill) == new Color(1f, 0f, 0f, 1f))
+                phases.Add(look.GetFloat(ShaderProperty.FillPhase));
+        }
 
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), look.GetColor(ShaderProperty.Fill));
+        // The lord's hits flash it white for a step now and then.
+        Assert.InRange(phases.Count, 60, 70);
         Assert.Equal(0.2f, phases.Min(), 0.021f);
         Assert.Equal(0.5f, phases.Max(), 0.021f);
     }

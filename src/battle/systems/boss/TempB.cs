@@ -61,8 +61,7 @@ internal sealed class TempB
         healthBar?.MoveTo(CameraManager.Instance.WorldToScreenPoint(position + posOffset));
         Tra_boss?.Position = position;
         hitVFX?.SortByHeight(position.Y);
-        if (enemy.HpP <= enemy.KB)
-            Wobble();
+        hitVFX?.KBEffect(enemy.HpP <= enemy.KB ? Wobble() : 0f);
     }
 
     public void UpdateData(in EnemyRelationData relation)
@@ -89,12 +88,12 @@ internal sealed class TempB
         healthBar = null;
     }
 
-    private void Wobble()
+    private float Wobble()
     {
         phase += dis;
         if (phase is >= ReddestPhase or <= PalestPhase)
             dis = phase > PalestPhase ? -PhaseStep : PhaseStep;
-        hitVFX?.KBEffect(phase);
+        return phase;
     }
 
     private void DoAttack()

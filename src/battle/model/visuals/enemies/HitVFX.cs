@@ -35,6 +35,9 @@ public sealed class HitVFX
     private bool isPoison;
     private bool isSlowdown;
 
+    /// <summary>How far a boss is reddened; 0 while it is not in its knock-back phase.</summary>
+    private float knockBackPhase;
+
     /// <summary>Whether a colour set by the caller outlasts changes of picture.</summary>
     private bool _keepColor;
 
@@ -79,10 +82,12 @@ public sealed class HitVFX
         SlowdownEffect(record.IsSlowdown);
     }
 
-    /// <summary>Shows the tint that the statuses call for; poison wins over slowing.</summary>
+    /// <summary>Shows the tint that the statuses call for. A boss's reddening wins over poison, and poison over slowing.</summary>
     public void SetEffectColor()
     {
-        if (isPoison || isSlowdown)
+        if (knockBackPhase > 0f)
+            Paint(KnockBackColor, knockBackPhase);
+        else if (isPoison || isSlowdown)
             Paint(isPoison ? poisonColor : slowdownColor, BossTintPhase);
         else
             Paint(isB ? Color.White : NothingAdded, 0f);
@@ -98,11 +103,14 @@ public sealed class HitVFX
         HitFlashes.Instance.Add(this);
     }
 
-    /// <summary>Reddens a boss that is weak enough to be knocked back.</summary>
+    /// <summary>Reddens a boss that is weak enough to be knocked back, until the next call; 0 ends it.</summary>
     public void KBEffect(float phase)
     {
-        if (isB)
-            rendererPB?.SetMPBColor(KnockBackColor, phase);
+        if (!isB)
+            return;
+        // Remembered, since the statuses set the tint again later in the same step.
+        knockBackPhase = phase;
+        SetEffectColor();
     }
 
     /// <summary>Orders the figure by its height, so that those lower on the screen are drawn over those above.</summary>
@@ -133,7 +141,8 @@ public sealed class HitVFX
     /// <summary>Clears every status. A running flash ends in its own time.</summary>
     public void Reset()
     {
-        SetStatuses(default(EnemyRelationData));
+        SetStatuses(default);
+        knockBackPhase = 0f;
         SetEffectColor();
     }
 
