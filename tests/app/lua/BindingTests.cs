@@ -6,7 +6,7 @@ public sealed class BindingTests : ScriptTest
 {
     public BindingTests()
     {
-        StartScripts("", ("templates/Label.json", """
+        StartScripts("return", ("templates/Label.json", """
             { "rect": {}, "components": { "Text": {} }, "children": [{ "name": "Btn", "rect": {}, "components": { "UI_Button": {} } }] }
             """));
         Lua.Globals.Set("label", Load<Template>("Label").Instantiate().Transform);

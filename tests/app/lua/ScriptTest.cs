@@ -28,7 +28,7 @@ public abstract class ScriptTest : EngineTest
         return Lua.Globals.Get<T>("result");
     }
 
-    protected void StartScripts(string startup = "", params (string Path, string Text)[] sources)
+    protected void StartScripts(string startup, params (string Path, string Text)[] sources)
     {
         UseContent([("lua/startup.lua", startup), ("templates/UIManager.json", Canvases), .. sources]);
         Load<Template>("UIManager").Instantiate();
