@@ -1,4 +1,5 @@
 using Engine.Entities;
+using Engine.UI;
 
 namespace Engine;
 
@@ -21,6 +22,7 @@ public static class FrameLoop
         LifeCycle.RunLateFrame();
         Tweens.Advance(UpdateType.Late);
         LifeCycle.DestroyDoomed();
+        Canvas.LayOutAll();
         AudioMixer.EndFrame();
         Preferences.EndFrame();
         FrameRenderer.Render();

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine;
 
 /// <summary>Draws a frame: the world, the render passes, then the interface.</summary>
@@ -24,6 +26,7 @@ public static class FrameRenderer
         list.Clear();
         if (Camera.Main is { } camera)
             DrawWorld(camera);
+        Canvas.DrawAll(list);
         Application.Host.Graphics.Present(list);
     }
 
