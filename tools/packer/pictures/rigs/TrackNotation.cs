@@ -22,10 +22,11 @@ internal static class TrackNotation
             "alpha" => (new[] { BoneChannel.Alpha }, 1),
             _ => throw new InvalidDataException($"'{channel}' is not a channel"),
         };
+        float rest = channels[0] is BoneChannel.X or BoneChannel.Y or BoneChannel.Angle ? 0 : 1;
         List<BoneKey> inFrames = text.Split(' ', StringSplitOptions.RemoveEmptyEntries) switch
         {
             [] => throw new InvalidDataException("a track needs a key"),
-            ["wave", .. var numbers] => Wave([.. numbers.Select(SvgMarkup.ToNumber)], frames),
+            ["wave", .. var numbers] => Wave([.. numbers.Select(SvgMarkup.ToNumber)], frames, rest),
             [var value] when !value.Contains(':') => [new BoneKey(0, SvgMarkup.ToNumber(value))],
             var words => Listed(words),
         };
@@ -62,10 +63,10 @@ internal static class TrackNotation
         _ => throw new InvalidDataException($"'{name}' is not an easing"),
     };
 
-    private static List<BoneKey> Wave(float[] numbers, float frames)
+    private static List<BoneKey> Wave(float[] numbers, float frames, float rest)
     {
         float amplitude = numbers.ElementAtOrDefault(0), phase = numbers.ElementAtOrDefault(1);
-        float middle = numbers.ElementAtOrDefault(2), cycles = Math.Max(1, numbers.ElementAtOrDefault(3));
+        float middle = numbers.Length > 2 ? numbers[2] : rest, cycles = Math.Max(1, numbers.ElementAtOrDefault(3));
         int steps = (int)(KeysPerWave * cycles);
         return
         [
