@@ -14,6 +14,7 @@ public static class FrameLoop
         AssetCatalog.CompleteLoads();
         FrameTasks.Resume();
         LifeCycle.RunReady();
+        EventSystem.Current?.Process();
         LifeCycle.RunFrame();
         EntityWorld.Current?.Step(Clock.Delta);
         Routines.Resume();

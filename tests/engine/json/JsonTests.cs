@@ -21,8 +21,8 @@ public sealed class JsonTests
     public sealed class Squad
     {
         public int Size;
-        public string? Name;
-        public int[]? Ids;
-        public List<Squad>? Squads;
+        public string Name = null!;
+        public int[] Ids = null!;
+        public List<Squad> Squads = null!;
     }
 }
