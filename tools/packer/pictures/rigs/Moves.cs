@@ -13,6 +13,7 @@ internal sealed class Moves
 
     private readonly Dictionary<string, Move> moves = [];
     private readonly HashSet<string> ownTargets = [];
+    private readonly HashSet<string> filesRead = [];
 
     public static Moves Load(string fileName, ArtLibrary art)
     {
@@ -26,6 +27,10 @@ internal sealed class Moves
 
     private MovesFile Add(string fileName, ArtLibrary art)
     {
+        // Files that name each other would otherwise be read without end.
+        if (!filesRead.Add(fileName))
+            throw new InvalidDataException($"{fileName} is named twice");
+
         MovesFile file = ArtLibrary.ReadJson<MovesFile>(art.FileNamed(fileName));
         foreach (string shared in file.Moves)
             Add(shared + SharedEnding, art);
