@@ -1,6 +1,6 @@
 namespace Engine.UI;
 
-/// <summary>Shows an animated figure in the interface, standing on the rectangle's pivot. It moves on while a battle is paused.</summary>
+/// <summary>Shows an animated figure in the interface, standing on the rectangle's pivot. It moves in unscaled time.</summary>
 public sealed class SkeletonImage : Graphic
 {
     public SkeletonImage() => CatchesPointer = false;

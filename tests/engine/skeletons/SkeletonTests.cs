@@ -4,7 +4,7 @@ namespace Wallkeepers.Tests;
 
 public sealed class SkeletonTests : EngineTest
 {
-    /// <summary>A hand 10 pixels along an arm whose shoulder is 20 above the ground. The hand is listed first, so it lies behind.</summary>
+    /// <summary>A hand 10 pixels along an arm whose shoulder is 20 above the ground. The hand is drawn first.</summary>
     private const string Drawing = """
         <svg xmlns="http://www.w3.org/2000/svg" viewBox="-40 -40 80 50">
           <g id="hand" data-parent="arm" data-pivot="10 -20">
@@ -32,8 +32,10 @@ public sealed class SkeletonTests : EngineTest
             ("art/shared.defs.svg", """<svg xmlns="http://www.w3.org/2000/svg"/>"""),
             ("art/rig_arm.rig.svg", Drawing),
             ("art/rig_arm.rig.json", Moves),
-            ("templates/World.json", """{ "components": { "SkeletonRenderer": { "Skeleton": "rig_arm", "Animation": "raise" } } }"""),
-            ("templates/View.json", """{ "rect": {}, "components": { "SkeletonImage": { "Skeleton": "rig_arm", "Animation": "raise" } } }"""));
+            ("templates/World.json",
+                """{ "components": { "SkeletonRenderer": { "Skeleton": "rig_arm", "Animation": "raise" } } }"""),
+            ("templates/View.json",
+                """{ "rect": {}, "components": { "SkeletonImage": { "Skeleton": "rig_arm", "Animation": "raise" } } }"""));
         player = new SkeletonPlayer { Skeleton = Load<Skeleton>("rig_arm") };
         player.Completed += completed.Add;
     }

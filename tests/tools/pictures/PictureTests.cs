@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Wallkeepers.Packer;
 using Wallkeepers.Packer.Pictures;
 using Wallkeepers.Playtest;
@@ -11,7 +12,8 @@ public sealed class PictureTests : EngineTest
     public PictureTests()
     {
         Temp.Write("content/art/shared.defs.svg", File.ReadAllText(Path.Combine(Workspace.Content, "art/shared.defs.svg")));
-        Temp.Write("content/art/rig_dot.rig.svg", Svg("viewBox='0 0 10 10'", "<g id='dot'><rect width='5' height='5' fill='red'/></g>"));
+        Temp.Write("content/art/rig_dot.rig.svg",
+            Svg("viewBox='0 0 10 10'", "<g id='dot'><rect width='5' height='5' fill='red'/></g>"));
         Temp.Write("content/art/rig_dot.rig.json", """{ "moves": ["slide"] }""");
         Temp.Write("content/art/slide.moves.json", """
             { "animations": { "walk": { "frames": 2, "keys": { "dot.x": "0:0 1:5", "tail.angle": "wave 5" } } } }
@@ -30,7 +32,8 @@ public sealed class PictureTests : EngineTest
     public void An_atlas_keeps_each_sprites_measures_and_its_colour_up_to_and_beyond_its_edges()
     {
         UseContent(
-            ("art/Atlas_kit/panel.svg", Svg("width='30' height='20' data-border='1 2 3 4'", "<rect width='30' height='20' fill='red'/>")),
+            ("art/Atlas_kit/panel.svg",
+                Svg("width='30' height='20' data-border='1 2 3 4'", "<rect width='30' height='20' fill='red'/>")),
             ("art/Atlas_kit/more.set.svg", Svg("", string.Concat(Enumerable.Range(1, 9).Select(n =>
                 $"<svg id='bar{n}' x='99' width='{n * 3}' height='5'><rect width='99' height='5' fill='blue'/></svg>")))));
 
@@ -48,7 +51,9 @@ public sealed class PictureTests : EngineTest
     public void A_cut_shape_is_outlined_lit_from_the_upper_left_and_holds_its_markings_in()
     {
         UseContent(("art/tile.svg", Svg("width='100' height='100' data-shade='10'", """
-            <g class="cut"><rect x="10" y="10" width="80" height="80" fill="red"/><rect y="60" width="50" height="5" fill="blue"/></g>
+            <g class="cut">
+              <rect x="10" y="10" width="80" height="80" fill="red"/><rect y="60" width="50" height="5" fill="blue"/>
+            </g>
             """)));
         var tile = Load<Texture>("tile");
 
@@ -65,7 +70,8 @@ public sealed class PictureTests : EngineTest
             "<rect data-repeat='{t * 4}' x='{i}' width='1' height='1' fill='red'/>")));
         var sheet = Load<Texture>("count");
 
-        string Row(float y) => string.Concat(Enumerable.Range(0, 8).Select(x => ColourAt(sheet, (x + 0.5f) / 8, y) == Red ? '#' : '.'));
+        string Row(float y) =>
+            string.Concat(Enumerable.Range(0, 8).Select(x => ColourAt(sheet, (x + 0.5f) / 8, y) == Red ? '#' : '.'));
         Assert.Equal(["....#...", "##..###."], [Row(0.25f), Row(0.75f)]);
     }
 
@@ -73,7 +79,8 @@ public sealed class PictureTests : EngineTest
     public void Sheets_and_pictures_pose_a_rig_and_are_drawn_again_when_its_shared_moves_change()
     {
         UseContent(
-            ("art/crowd.poses.json", """{ "cells": 2, "cellSize": 20, "pivotY": 0, "frames": { "walk": 2 }, "rigs": ["rig_dot"] }"""),
+            ("art/crowd.poses.json",
+                """{ "cells": 2, "cellSize": 20, "pivotY": 0, "frames": { "walk": 2 }, "rigs": ["rig_dot"] }"""),
             ("art/icon.svg", Svg("width='10' height='10'", "<g data-rig='rig_dot' data-pose='walk 1'/>")));
         Assert.Equal([Red, Clear, Clear, Red], TopRow("crowd"));
         Assert.Equal([Clear, Clear, Red, Red], TopRow("icon"));
@@ -90,10 +97,13 @@ public sealed class PictureTests : EngineTest
     [InlineData("art/Atlas_kit/a.svg", "<g>", "art/Atlas_kit/a.svg: ")]
     [InlineData("art/rig_dot.rig.svg", "<g id='dot' data-parent='dot'/>", "'dot' does not hang from the root")]
     [InlineData("art/rig_dot.rig.json", """{ "animations": { "a": { "frames": 1, "keys": { "dit.x": "1" } } } }""", "'dit'")]
-    [InlineData("art/rig_dot.rig.json", """{ "animations": { "a": { "frames": 9, "keys": { "dot.x": "5:1 2:0" } } } }""", "out of order")]
+    [InlineData("art/rig_dot.rig.json", """{ "animations": { "a": { "frames": 9, "keys": { "dot.x": "5:1 2:0" } } } }""",
+        "out of order")]
     [InlineData("art/rig_dot.rig.json", """{ "moves": ["slide", "slide"] }""", "slide.moves.json is named twice")]
-    [InlineData("templates/A.json", """{ "components": { "SkeletonRenderer": { "Skeleton": "rig_dot", "Skin": "hat" } } }""", "no skin")]
-    [InlineData("templates/B_1.json", """{ "components": { "SkeletonRenderer": { "Skeleton": "rig_dot" } } }""", "no animation \"attack\"")]
+    [InlineData("templates/A.json", """{ "components": { "SkeletonRenderer": { "Skeleton": "rig_dot", "Skin": "hat" } } }""",
+        "no skin")]
+    [InlineData("templates/B_1.json", """{ "components": { "SkeletonRenderer": { "Skeleton": "rig_dot" } } }""",
+        "no animation \"attack\"")]
     public void Lint_names_what_is_wrong_with_a_drawing(string path, string text, string fault)
     {
         Temp.Write($"content/{path}", path.EndsWith(".svg") ? Svg("width='4' height='4'", text) : text);
@@ -120,13 +130,14 @@ public sealed class PictureTests : EngineTest
             select $"row {texel.Y / cell + 1} frame {texel.X / cell}").Distinct().Order());
     }
 
-    private static string Svg(string attributes, string body) => $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}>{body}</svg>";
+    private static string Svg(string attributes, string body) =>
+        $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}>{body}</svg>";
 
     /// <summary>RGBA at a point given as shares of the size from the top-left corner.</summary>
     private static uint ColourAt(Texture texture, float x, float y)
     {
         int texel = (int)(y * texture.Height) * texture.Width + (int)(x * texture.Width);
-        return System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(texture.ReadPixels().AsSpan(texel * Texture.BytesPerTexel));
+        return BinaryPrimitives.ReadUInt32BigEndian(texture.ReadPixels().AsSpan(texel * Texture.BytesPerTexel));
     }
 
     private uint[] TopRow(string address) =>

@@ -5,7 +5,7 @@ using Svg.Skia;
 
 namespace Wallkeepers.Packer.Pictures;
 
-/// <summary>The art folder: turns its drawings into pictures, with the rigs and definitions they share. Safe on any thread.</summary>
+/// <summary>Draws what is in the art folder, with the rigs and definitions that it shares. Safe on any thread.</summary>
 public sealed class ArtLibrary
 {
     private const string Folder = "art/";
@@ -34,8 +34,8 @@ public sealed class ArtLibrary
     /// <summary>What is read to draw a picture that shows these rigs. Names that are no rig's are passed over.</summary>
     internal SourceFile[] FilesSharedBy(IEnumerable<string> rigNames)
     {
-        SourceFile[] ofRigs =
-            [.. rigNames.Distinct().SelectMany(name => filesByName[name + Rig.DrawingEnding].Concat(filesByName[name + Rig.MovesEnding]))];
+        SourceFile[] ofRigs = [.. rigNames.Distinct()
+            .SelectMany(name => filesByName[name + Rig.DrawingEnding].Concat(filesByName[name + Rig.MovesEnding]))];
         return [.. filesByName[SharedFile], .. ofRigs, .. ofRigs.Length > 0 ? FilesEnding(Moves.SharedEnding) : []];
     }
 

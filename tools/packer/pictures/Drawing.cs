@@ -59,7 +59,7 @@ internal sealed record Drawing(SourceFile File, string Name, XElement Markup)
         return sheet;
     }
 
-    /// <summary>A member stands alone: it takes the set's definitions and whichever of its options it does not set itself.</summary>
+    /// <summary>A member stands alone: with the set's definitions, and the set's options where it has none.</summary>
     private static Drawing FromSet(SourceFile file, XElement member, XElement set)
     {
         var markup = new XElement(member);

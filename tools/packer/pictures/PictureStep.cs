@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Wallkeepers.Packer.Pictures;
 
-/// <summary>Draws the art folder: SVG files into textures, "Atlas_" folders into atlases, rigs into skeletons and sheets.</summary>
+/// <summary>Draws SVG files into textures, "Atlas_" folders into atlases, rigs into skeletons and sheets.</summary>
 internal sealed partial class PictureStep : IPackStep
 {
     private const string AtlasPrefix = "Atlas_";
@@ -20,7 +20,8 @@ internal sealed partial class PictureStep : IPackStep
         return
         [
             .. byAtlas[null].Select(file => Job(file.Path, [file], () => PackTextures(file, art))),
-            .. byAtlas.Where(files => files.Key != null).Select(files => Job(files.Key!, [.. files], () => [PackAtlas(files, art)])),
+            .. byAtlas.Where(files => files.Key != null)
+                .Select(files => Job(files.Key!, [.. files], () => [PackAtlas(files, art)])),
             .. art.FilesEnding(Rig.DrawingEnding).Select(file =>
                 new PackJob(file.Path, art.FilesSharedBy([file.Name]), () => [PackSkeleton(file, art)])),
             .. art.FilesEnding(PoseSheet.Ending).Select(file => Job(file.Path, [file], () => [PackPoses(file, art)])),
@@ -49,7 +50,8 @@ internal sealed partial class PictureStep : IPackStep
 
     private static PackedAsset PackAtlas(IGrouping<string?, SourceFile> folder, ArtLibrary art)
     {
-        List<Cutout> sprites = [.. folder.SelectMany(Drawing.AllIn).Select(drawing => drawing.Render(art, Drawing.DefaultDensity))];
+        List<Cutout> sprites =
+            [.. folder.SelectMany(Drawing.AllIn).Select(drawing => drawing.Render(art, Drawing.DefaultDensity))];
         string name = folder.Key!.Split('/')[^2];
         return new PackedAsset(name, nameof(SpriteAtlas), AtlasBuilder.Build(sprites, Drawing.DefaultDensity).ToBytes());
     }

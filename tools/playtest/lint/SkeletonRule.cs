@@ -4,7 +4,7 @@ using Wallkeepers.Battle;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Every animation and skin that a template names, or that the game plays on its kind of figure, is in the skeleton.</summary>
+/// <summary>A skeleton has each animation and skin that its template names, or that the game plays on such a figure.</summary>
 internal sealed class SkeletonRule : ILintRule
 {
     private const string HeroPrefix = "Hero_";

@@ -47,6 +47,8 @@ public sealed class SystemEjectorCaller : SystemBattleBase
             return;
         var actor = EnemyManager.Instance.GetEnemyActor(request.EnemyID);
         actor?.UpdatePos(request.Pos);
+        // A sprite that has been given no picture yet would show the whole sheet.
+        actor?.Walk(FirstPicture);
         actor?.SetColor(Gold, keep: true);
         int leaves = BattleTempData.GameFrameCount + request.Lifetime;
         list.Add(new TempCaller(actor, leaves, row, request.Pos, ECSTools.PlainAttribute(row, request.UpATK)));

@@ -41,7 +41,7 @@ internal sealed class Moves
 
     private Move? BaseOf(string name, Move move) => move.Like is null
         ? moves.GetValueOrDefault(name)
-        : moves.GetValueOrDefault(move.Like) ?? throw new InvalidDataException($"'{name}' is like '{move.Like}', which is unknown");
+        : moves.GetValueOrDefault(move.Like) ?? throw new InvalidDataException($"'{name}' is like the unknown '{move.Like}'");
 
     private SkeletonAnimation ToAnimation(string name, Move move, Bone[] bones)
     {

@@ -17,7 +17,8 @@ internal sealed class Puppet(Rig rig, ArtLibrary art) : IDisposable
                 continue;
 
             var corner = new Vector2(rig.ViewBox.Left, rig.ViewBox.Top);
-            Matrix3x2 m = Matrix3x2.CreateTranslation(corner) * rig.PlacementOf(index, pose) * Matrix3x2.CreateTranslation(-corner);
+            Matrix3x2 m = Matrix3x2.CreateTranslation(corner) * rig.PlacementOf(index, pose);
+            m.Translation -= corner;
             var placement = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
             using var paint = new SKPaint
             {
@@ -28,7 +29,7 @@ internal sealed class Puppet(Rig rig, ArtLibrary art) : IDisposable
         }
     }
 
-    /// <summary>Draws frames evenly spread over an animation side by side, and leaves the canvas's origin after the last.</summary>
+    /// <summary>Draws evenly spaced frames side by side, and leaves the canvas's origin after the last.</summary>
     public void DrawStrip(SKCanvas canvas, string animation, int count)
     {
         float frames = rig.AnimationNamed(animation).Duration * Moves.FramesPerSecond;

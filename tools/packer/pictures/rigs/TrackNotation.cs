@@ -30,7 +30,8 @@ internal static class TrackNotation
             [var value] when !value.Contains(':') => [new BoneKey(0, SvgMarkup.ToNumber(value))],
             var words => Listed(words),
         };
-        BoneKey[] keys = [.. inFrames.Select(key => key with { Time = key.Time / Moves.FramesPerSecond, Value = key.Value * sign })];
+        BoneKey[] keys =
+            [.. inFrames.Select(key => key with { Time = key.Time / Moves.FramesPerSecond, Value = key.Value * sign })];
         return channels.Select(each => new BoneTrack(bone, each, keys));
     }
 

@@ -40,7 +40,8 @@ internal static class PaperCut
     private static XElement Cut(XElement cut, string clipId)
     {
         bool hasMarkings = cut.Name.LocalName == "g";
-        XElement shape = hasMarkings ? cut.Elements().FirstOrDefault() ?? throw new InvalidDataException("a cut group is empty") : cut;
+        XElement shape = (hasMarkings ? cut.Elements().FirstOrDefault() : cut)
+            ?? throw new InvalidDataException("a cut group is empty");
         using SKPath area = ShapeOutline.Of(shape);
         XElement result = Element("g", cut.Attributes().Where(attribute => attribute.Name.LocalName is not ("class" or "d")
             && !attribute.Name.LocalName.StartsWith("stroke") && attribute.Name.LocalName != "fill-opacity"));

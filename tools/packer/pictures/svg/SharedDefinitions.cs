@@ -11,7 +11,8 @@ internal sealed partial class SharedDefinitions
 
     public SharedDefinitions(XElement source)
     {
-        palette = Declaration().Matches(source.Value).ToDictionary(match => match.Groups[1].Value, match => match.Groups[2].Value);
+        palette = Declaration().Matches(source.Value)
+            .ToDictionary(match => match.Groups[1].Value, match => match.Groups[2].Value);
         definitions = source.Elements(SvgMarkup.Svg + "defs").Elements().ToDictionary(element => element.Text("id") ?? "");
     }
 
@@ -25,7 +26,8 @@ internal sealed partial class SharedDefinitions
         {
             foreach (string id in ReferencesOf(element).Where(known.Add))
             {
-                XElement definition = definitions.GetValueOrDefault(id) ?? throw new InvalidDataException($"#{id} is not defined");
+                XElement definition = definitions.GetValueOrDefault(id)
+                    ?? throw new InvalidDataException($"#{id} is not defined");
                 added.Add(new XElement(definition));
                 unread.Enqueue(definition);
             }
@@ -38,8 +40,8 @@ internal sealed partial class SharedDefinitions
     {
         foreach (XAttribute attribute in picture.DescendantsAndSelf().Attributes().Where(each => each.Value.Contains("var(")))
         {
-            attribute.Value = Variable().Replace(attribute.Value, match =>
-                palette.GetValueOrDefault(match.Groups[1].Value) ?? throw new InvalidDataException($"{match} is not in the palette"));
+            attribute.Value = Variable().Replace(attribute.Value, match => palette.GetValueOrDefault(match.Groups[1].Value)
+                ?? throw new InvalidDataException($"{match} is not in the palette"));
         }
     }
 
