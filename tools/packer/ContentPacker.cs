@@ -17,6 +17,7 @@ public static class ContentPacker
     [
         new JsonStep(),
         new EncryptedTextStep(),
+        new Sound.SoundStep(),
         new PictureStep(),
     ];
 

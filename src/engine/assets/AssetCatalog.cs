@@ -143,6 +143,7 @@ public static class AssetCatalog
             ? source.Read(type)
             : Activator.CreateInstance(type, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DoNotWrapExceptions, null, [source], null)!);
         asset.Adopt(source);
+        source.Bytes = [];
         return asset;
     }
 }

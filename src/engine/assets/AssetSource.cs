@@ -15,9 +15,10 @@ public sealed class AssetSource(CatalogEntry entry, byte[] bytes) : ILinkResolve
     /// <summary>The file under the content folder that the asset was packed from, for error messages.</summary>
     public string File => entry.Source;
 
-    public byte[] Bytes => bytes;
+    /// <summary>Only while the asset is being made: it keeps what it needs, and the rest is freed.</summary>
+    public byte[] Bytes { get; internal set; } = bytes;
 
-    public string Text => Encoding.UTF8.GetString(bytes);
+    public string Text => Encoding.UTF8.GetString(Bytes);
 
     /// <summary>Reads the bytes as a JSON record whose asset-typed members are given by address.</summary>
     public T Read<T>() => (T)Read(typeof(T));
