@@ -13,6 +13,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly GameWindow window;
     private readonly WindowInput input;
     private readonly GlDevice graphics;
+    private readonly ChromiumEngine web = new();
 
     /// <summary>Opens the window and starts the engine in it, with no scene yet.</summary>
     /// <exception cref="ContentException">The packed content is missing or broken.</exception>
@@ -40,6 +41,8 @@ public sealed class DesktopHost : IHost, IDisposable
     public IAudioDevice Audio { get; } = new RaylibAudioDevice();
 
     public IVideoDecoder Video { get; } = new FfmpegDecoder();
+
+    public IWebEngine Web => web;
 
     public string Locale { get; } = SystemLocale.Read();
 
@@ -100,6 +103,7 @@ public sealed class DesktopHost : IHost, IDisposable
     public void Dispose()
     {
         Application.Shutdown();
+        web.Dispose();
         graphics.Dispose();
         window.Dispose();
     }

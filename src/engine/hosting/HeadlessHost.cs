@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IHost
 
     public string Locale { get; set; } = "en-US";
 
+    public IWebEngine Web { get; set; } = new NoWebEngine();
+
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     public float PixelScale { get; set; } = 1;

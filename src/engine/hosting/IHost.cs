@@ -24,4 +24,6 @@ public interface IHost
     IGraphicsDevice Graphics { get; }
 
     IVideoDecoder Video { get; }
+
+    IWebEngine Web { get; }
 }
