@@ -6,7 +6,7 @@ tool="$root/artifacts/bin/Playtest/release/Wallkeepers.Playtest.dll"
 tool_packages=(libfontconfig1 fonts-quicksand fonts-noto-cjk ffmpeg)
 game_packages=("${tool_packages[@]}" libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
   xdg-utils chromium)
-test_packages=(xvfb xauth xdotool)
+test_packages=(xvfb xauth xdotool procps)
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 

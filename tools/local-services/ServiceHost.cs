@@ -15,6 +15,7 @@ public sealed class ServiceHost : IDisposable
     private ServiceHost(ServiceOptions options)
     {
         _app = CreateApplication(options.Port);
+        PortalPages.Map(_app);
         ContentServer.Map(_app, options.PackFolder);
         Announcements.Map(_app, options.DataFolder);
         GameServer.Map(_app);
