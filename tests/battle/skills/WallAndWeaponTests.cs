@@ -1,0 +1,139 @@
+namespace Wallkeepers.Tests;
+
+public sealed class WallAndWeaponTests : SkillTest
+{
+    private const int RowID = 1400, PayloadID = 1401;
+    private const int Lowest = 1, BossOrLowest = 3;
+
+    private readonly Skill row = TestTables.Arrow(RowID, Skill.WallOwner);
+    private readonly Skill payload = TestTables.Arrow(PayloadID, Skill.WallOwner);
+
+    public WallAndWeaponTests()
+    {
+        (row.LT, row.BaseCD, payload.LT) = (Lowest, 300, Lowest);
+        Tables.Add(row, payload);
+    }
+
+    private static float WallY => GameConstGlobal.Wall_Y;
+
+    [Theory]
+    [InlineData(0)] // A strike.
+    [InlineData(2)] // A shot from the middle of the wall.
+    [InlineData(5)] // A drop, whose payload does the damage.
+    public void A_wall_skill_hurts_the_lowest_enemy_for_the_lords_attack(int moveType)
+    {
+        (row.MoveType, row.LT, row.RS, row.HitHurt, row.MoveSpeed) = (moveType, BossOrLowest, PayloadID, moveType != 5, moveType == 0 ? 0 : 9);
+        row.ThroughCount = 99;
+        Burst(payload);
+        StartWithWallSkill();
+        Dummy(-2, 3);
+        var lowest = Dummy(1, 1);
+
+        Assert.Equal([(lowest, Attack)], Hits(400).Select(hit => (hit.Enemy, (int)hit.Damage)));
+    }
+
+    [Fact]
+    public void A_row_of_strikes_is_centred_on_the_field_and_comes_in_series()
+    {
+        Burst(row);
+        (row.Count, row.Interval, row.SubCount, row.SubCD, row.BaseCD) = (3, 100, 3, 10, 90);
+        StartWithWallSkill();
+        Dummy(2.5f, 1);
+
+        var shots = Shots(215);
+
+        Assert.Equal([new(-1, 1, 0), new(0, 1, 0), new Vector3(1, 1, 0)], shots.Take(3).Select(shot => shot.Position));
+        Assert.Equal([90, 100, 110, 200, 210], shots.Select(shot => shot.Frame).Distinct());
+    }
+
+    [Fact]
+    public void Five_mines_lie_before_the_wall_and_each_goes_off_once()
+    {
+        Burst(row, radius: 0.2f);
+        (row.ST, row.Lifetime, row.ThroughCount) = (302, 9999, 1);
+        StartWithWallSkill();
+        Assert.Equal([-2.2, -1.1, 0, 1.1, 2.2], Bullets.Select(mine => Math.Round(PositionOf(mine).X, 2)));
+
+        Dummy(1.1f, WallY + 0.5f);
+
+        Assert.Equal([Attack], Hits(20).Select(hit => hit.Damage));
+        Assert.Equal(4, Bullets.Length);
+    }
+
+    [Fact]
+    public void Fire_zones_lie_in_a_grid()
+    {
+        Burst(row);
+        (row.ST, row.Lifetime, row.Count, row.SubCount, row.Interval) = (303, 9999, 2, 2, 200);
+        StartWithWallSkill();
+
+        Assert.Equal(
+            [(-1, 1.5), (1, 1.5), (-1, 3.3), (1, 3.3)],
+            Bullets.Select(zone => (Math.Round(PositionOf(zone).X, 2), Math.Round(PositionOf(zone).Y - WallY, 2))));
+    }
+
+    [Theory]
+    [InlineData(24, 1.5f)] // Aimed.
+    [InlineData(36, 0)] // Straight up from the middle.
+    [InlineData(44, 1.5f)] // Straight up from under the target.
+    [InlineData(52, -2)]
+    public void A_holy_weapons_shot_hits_for_the_lords_attack(int moveType, float x)
+    {
+        row.MoveType = moveType;
+        StartWithWeapon();
+        Dummy(x, 1);
+
+        Assert.Equal([Attack], Hits(100).Select(hit => hit.Damage));
+        Assert.InRange(Shell.WeaponProgress[1], 89 / 300f, 91 / 300f);
+    }
+
+    [Fact]
+    public void A_wiper_sweeps_both_sides_left_first()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.Rot, row.ThroughCount, row.Lifetime) = (20, 3, [2, 2, 0.3f], true, 99, 70);
+        StartWithWeapon();
+        Entity[] enemies = [Dummy(-1.4f, WallY + 1.4f), Dummy(1.4f, WallY + 1.4f)];
+
+        Assert.Equal(enemies, Hits(100).Select(hit => hit.Enemy).Distinct());
+        Assert.Empty(Bullets);
+    }
+
+    [Fact]
+    public void A_spike_rises_under_its_target()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ThroughCount, row.Lifetime) = (40, 0, [2, 0.6f, 2], 99, 120);
+        StartWithWeapon();
+        Dummy(2, WallY + 1.5f);
+
+        var hit = Assert.Single(Hits(140));
+
+        // It is made in frame 10, waits 20 frames and rises for 22.
+        Assert.InRange(hit.Frame, 30, 53);
+        Assert.Equal(Attack, hit.Damage);
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 8)] // Pairs of shots 5 frames apart; a series must not silence the gun.
+    public void A_gatling_keeps_firing_until_its_time_is_up(int series, int shots)
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt) = (48, 0, PayloadID, 90, false);
+        (payload.SubCount, payload.SubCD) = (series, 5);
+        StartWithWeapon();
+        Dummy(0, 1);
+
+        Assert.Equal(Enumerable.Repeat<long>(Attack, shots), Hits(200).Select(hit => hit.Damage));
+    }
+
+    private void StartWithWallSkill()
+    {
+        Description.wallSkillIDs = [RowID];
+        Start();
+    }
+
+    private void StartWithWeapon()
+    {
+        Description.holys = [new TempHoly { holyID = 1, skillID = RowID }];
+        Start();
+    }
+}
