@@ -13,7 +13,13 @@ public static class GameInterface
     /// <paramref name="onDone"/> is not called and the menus stay as they are.
     /// </summary>
     /// <returns>False when the description was refused.</returns>
-    public static bool GoToFight(string? datas, bool rebattle, Action? onDone) => BattleSession.Enter(datas ?? "", rebattle, onDone);
+    public static bool GoToFight(string? datas, bool rebattle, Action? onDone)
+    {
+        bool isLoading = BattleSession.Enter(datas ?? "", rebattle, onDone);
+        if (isLoading)
+            UIManager.Instance.SetMask(true);
+        return isLoading;
+    }
 
     /// <param name="battle_over">Accepted and not used.</param>
     public static void GoHome(Action? onFadeIn, bool battle_over) => BattleSession.Leave(onFadeIn);

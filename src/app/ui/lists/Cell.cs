@@ -27,6 +27,8 @@ public sealed class Cell : ListCell<ItemData?, Context>, IClickHandler
         obj_lock?.Active = item is not { is_open: true };
         jy_obj?.Active = item is { IsSpecial: true };
         finish?.Active = item is { IsFinished: true };
+        // An item carries no pictures: those are up to the cell's script, if it has one.
+        SceneObject.Get<LuaComponent>()?.OnShow(Index);
     }
 
     public override void UpdatePosition(float position)

@@ -1,0 +1,75 @@
+-- The road from home into a battle, and by way of its result back again.
+local json = require("luascript/lib/json")
+local Progression = require("luascript/game/progression")
+local server = require("luascript/menus/server")
+local session = require("luascript/menus/session")
+local texts = require("luascript/menus/texts")
+local ui = require("luascript/lib/ui")
+
+local LARGEST_SEED = 0xFFFFFFFF
+
+local battle = {}
+
+local function close_home()
+    ui.close("HomeView")
+end
+
+-- The token comes back with the result, also after a restart, and tells which entry of which list was played.
+local function token_of(mode, level)
+    return ("%s:%d"):format(mode.id, level.id)
+end
+
+local function played_in(result)
+    local mode_id, level_id = result.token:match("^(.+):(%d+)$")
+    return Progression.mode(mode_id), Progression.level(mode_id, tonumber(level_id))
+end
+
+local function leave(on_home)
+    ui.close("BattleResultView")
+    GameInterface.GoHome(on_home, true)
+end
+
+function battle.start(mode, level)
+    local description = Progression.describe(mode.id, level.id, session.progress, session.lord().id, math.random(LARGEST_SEED))
+    description.token = token_of(mode, level)
+    GameInterface.GoToFight(json.encode(description), false, close_home)
+end
+
+local function resume()
+    if GameInterface.GoToFight("", true, close_home) then return end
+    GameInterface.ResetBattleRecord()
+    UIManager.Instance:ShowTextTips(ui.text(texts.resume_failed))
+end
+
+function battle.offer_to_resume()
+    if not GameInterface.IsBattleRecord() then return end
+    ui.open("MessageView", {
+        title = texts.resume_title,
+        text = texts.resume_text,
+        accept = { texts.resume, resume },
+        decline = { texts.give_up, GameInterface.ResetBattleRecord },
+    })
+end
+
+function battle.finish(result_json)
+    local result = json.decode(result_json)
+    -- First, and in one frame, so that they reach the disk together: a game killed now has the win and nothing to resume.
+    local rewards = session.record(result)
+    GameInterface.ResetBattleRecord()
+    server.report_battle(result)
+
+    local mode, level = played_in(result)
+    local function open_home(on_shown)
+        -- A level just won gives way to the next; one lost stays in the middle.
+        ui.open("HomeView", { mode = mode, level = not result.isWin and level or nil }, on_shown)
+    end
+    ui.open("BattleResultView", {
+        result = result,
+        title = level.name,
+        rewards = rewards,
+        on_home = function() leave(open_home) end,
+        on_retry = function() leave(function() open_home(function() battle.start(mode, level) end) end) end,
+    })
+end
+
+return battle

@@ -1,0 +1,59 @@
+-- The line to the game server, for signed-in players. The game never waits for it: results queue up until it answers.
+local json = require("luascript/lib/json")
+
+local ADDRESS = NOTICE_URL:gsub("^http", "ws"):gsub("[^/]*$", "game", 1)
+local RETRY_SECONDS = 10
+
+local server = {}
+
+--- "closed", "connecting" or "open". Only a closed line is replaced, so that no event is ever an earlier socket's.
+local state = "closed"
+local player_id
+local seconds_to_retry = 0
+local unanswered = {}
+
+local function send(message)
+    if state == "open" and player_id then WSManager.Send_Message(json.encode(message)) end
+end
+
+local function greet()
+    send({ cmd = "hello", player = player_id })
+    for _, message in ipairs(unanswered) do send(message) end
+end
+
+--- Speaks for this player from now on; nil for nobody.
+function server.set_player(id)
+    player_id, seconds_to_retry, unanswered = id, 0, {}
+    greet()
+end
+
+function server.report_battle(result)
+    if not player_id then return end
+    table.insert(unanswered, { cmd = "battle", result = result })
+    send(unanswered[#unanswered])
+end
+
+function server.on_open()
+    state = "open"
+    greet()
+end
+
+--- A connection that fails is reported as closed too.
+function server.on_close()
+    state, seconds_to_retry = "closed", RETRY_SECONDS
+end
+
+function server.on_message(text)
+    local answer = json.decode_table(text)
+    if answer and answer.cmd == "battle" then table.remove(unanswered, 1) end
+end
+
+function server.update(delta)
+    if state ~= "closed" or not player_id then return end
+    seconds_to_retry = seconds_to_retry - delta
+    if seconds_to_retry > 0 then return end
+    state = "connecting"
+    WSManager.reConnectAsync(ADDRESS)
+end
+
+return server

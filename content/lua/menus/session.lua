@@ -1,0 +1,73 @@
+-- Who is playing, and what they have achieved. Both are kept per player in the preferences.
+local json = require("luascript/lib/json")
+local Progression = require("luascript/game/progression")
+local server = require("luascript/menus/server")
+local texts = require("luascript/menus/texts")
+local ui = require("luascript/lib/ui")
+
+local LORD_KEY = "lord"
+
+--- `player` is { id, name (a text or its id), is_online }, or nil on the first screen; `progress` is that player's.
+local session = { OFFLINE_PLAYER = { id = 0, name = texts.offline_player, is_online = false } }
+
+local function progress_key()
+    return "progress_" .. session.player.id
+end
+
+local function load_progress()
+    local stored = LuaUtils.GetString(progress_key())
+    local progress = json.decode_table(stored)
+    if progress and type(progress.cleared) == "table" and math.type(progress.tower) == "integer" then return progress end
+    -- Set aside, or the next win would write over what might yet be repaired.
+    if stored ~= "" then LuaUtils.SetString(progress_key() .. "_unreadable", stored) end
+    return Progression.newProgress()
+end
+
+--- Leads from the first screen to the player's home.
+function session.begin(player)
+    session.player = player
+    session.progress = load_progress()
+    GameInterface.SetPlayerID(player.id)
+    server.set_player(player.is_online and player.id or nil)
+    ui.open("HomeView", nil, function()
+        ui.close("TitleView")
+        LuaUtils.LoginCompleted()
+    end)
+end
+
+--- Leads back to the first screen.
+function session.finish()
+    server.set_player(nil)
+    UIManager.Instance:CloseAll()
+    session.player, session.progress = nil, nil
+    ui.open("TitleView", { brings_picture = true })
+end
+
+--- Saves a battle's result, and returns what it has unlocked.
+function session.record(result)
+    local gained = Progression.record(session.progress, result)
+    LuaUtils.SetString(progress_key(), json.encode(session.progress))
+    return gained
+end
+
+function session.has_unlocked(thing)
+    return Progression.isUnlocked(session.progress, thing)
+end
+
+function session.has_cleared(mode, level)
+    return Progression.isCleared(session.progress, mode.id, level.id)
+end
+
+function session.lord()
+    local lords, chosen = Progression.owned(session.progress).lords, LuaUtils.GetInt(LORD_KEY)
+    for _, lord in ipairs(lords) do
+        if lord.id == chosen then return lord end
+    end
+    return lords[1]
+end
+
+function session.choose_lord(lord)
+    LuaUtils.SetInt(LORD_KEY, lord.id)
+end
+
+return session

@@ -1,0 +1,22 @@
+-- The first screen. At the start of the game its picture is the loading screen's, which is still there behind it.
+local session = require("luascript/menus/session")
+local texts = require("luascript/menus/texts")
+local ui = require("luascript/lib/ui")
+
+local function demand_update()
+    ui.open("MessageView", {
+        title = texts.update_title,
+        text = ui.text(texts.update_text, FORCE_UPDATE_URL),
+        accept = { texts.quit, GameInterface.QuitOrReload },
+    })
+end
+
+function OnCreated()
+    ui.on_click(transform, "entries/offline", function() session.begin(session.OFFLINE_PLAYER) end)
+end
+
+function OnShow(data)
+    if data and data.brings_picture then UIManager.Instance:AddView("TitlePicture", transform:Find("picture"), nil, nil) end
+    ui.show(transform, "entries", not _NEED_FORCE_UPDATE_)
+    if _NEED_FORCE_UPDATE_ then demand_update() end
+end
