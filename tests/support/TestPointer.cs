@@ -3,11 +3,19 @@ using Engine.UI;
 namespace Wallkeepers.Tests;
 
 /// <summary>Operates the interface as a player would: through the engine's input, a frame for each movement.</summary>
-public sealed class TestPointer(HeadlessHost host)
+/// <param name="step">Runs that many frames.</param>
+public sealed class TestPointer(Action<int> step)
 {
+    public TestPointer(HeadlessHost host)
+        : this(frames => host.Step(frames))
+    {
+    }
+
     /// <summary>The screen point in the middle of an object.</summary>
     public static Vector2 CentreOf(Transform target) =>
         target.ToWorld(new Vector3((target as AnchoredRect)?.Rect.Center ?? default, 0)).AsVector2();
+
+    public static bool CanReach(Transform target) => HitAt(CentreOf(target))?.Transform.IsWithin(target) == true;
 
     public void MoveTo(Vector2 point) => Do(() => Input.MovePointer(point));
 
@@ -36,7 +44,7 @@ public sealed class TestPointer(HeadlessHost host)
         Press();
         for (int frame = 1; frame <= MovingFrames; frame++)
             MoveTo(from + by * frame / MovingFrames);
-        host.Step(fling ? 0 : RestingFrames);
+        step(fling ? 0 : RestingFrames);
         Release();
     }
 
@@ -51,18 +59,15 @@ public sealed class TestPointer(HeadlessHost host)
 
     public void PressKey(Key key) => Do(() => Input.PressKey(key));
 
-    private static Vector2 Reach(Transform target)
-    {
-        var point = CentreOf(target);
-        var hit = Screen.Bounds.Contains(point) ? HitTest.Front(point) : null;
-        return hit?.Transform.IsWithin(target) == true
-            ? point
-            : throw new InvalidOperationException($"\"{target.Path}\" cannot be reached: at {point} lies \"{hit}\".");
-    }
+    private static SceneObject? HitAt(Vector2 point) => Screen.Bounds.Contains(point) ? HitTest.Front(point) : null;
+
+    private static Vector2 Reach(Transform target) => CanReach(target)
+        ? CentreOf(target)
+        : throw new InvalidOperationException($"\"{target.Path}\" cannot be reached: at its middle lies \"{HitAt(CentreOf(target))}\".");
 
     private void Do(Action push)
     {
         push();
-        host.Step();
+        step(1);
     }
 }

@@ -15,6 +15,10 @@ function OnCreated()
     ui.on_click(transform, "entries/offline", function() session.begin(session.OFFLINE_PLAYER) end)
 end
 
+function OnReady()
+    LuaUtils.Print("The first menu is up.")
+end
+
 function OnShow(data)
     if data and data.brings_picture then UIManager.Instance:AddView("TitlePicture", transform:Find("picture"), nil, nil) end
     ui.show(transform, "entries", not _NEED_FORCE_UPDATE_)

@@ -16,7 +16,7 @@ public sealed class LocalWorld : IDisposable
         DataFolder = dataFolder;
         string signingKey = SigningKey();
         Tooling.Pack(signingKey);
-        Services = StartServices(new ServiceOptions(Path.Combine(dataFolder, "services"), Workspace.Pack, port));
+        Services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
 
         var settings = JsonNode.Parse(File.ReadAllText(Tooling.SettingsFile)
             .Replace($"127.0.0.1:{ServiceOptions.UsualPort}", $"127.0.0.1:{Services.Port}"))!;
@@ -30,6 +30,8 @@ public sealed class LocalWorld : IDisposable
     }
 
     public string DataFolder { get; }
+
+    public string ServicesFolder => Path.Combine(DataFolder, "services");
 
     public ServiceHost Services { get; }
 

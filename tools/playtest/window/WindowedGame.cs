@@ -17,8 +17,19 @@ public sealed class WindowedGame : IDisposable
 
     public DesktopHost Host { get; }
 
+    /// <summary>A file put here replaces the local services' document of that name.</summary>
+    public string ServicesFolder => world.ServicesFolder;
+
     /// <summary>Whether an error has been logged. Warnings and errors are printed as they happen.</summary>
     public bool HasFaults { get; private set; }
+
+    /// <summary>Ends the game and starts the engine again in the same window, with no scene yet.</summary>
+    /// <param name="profile">Names the data folder: what was saved under the same name is there again.</param>
+    public void Restart(string profile)
+    {
+        Application.Shutdown();
+        Application.Start(Host, world.LaunchOptions with { DataFolder = Path.Combine(data.FullName, profile) });
+    }
 
     /// <summary>Steps until a load is done.</summary>
     public T Finish<T>(T load)

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Wallkeepers.Playtest;
+
+/// <summary>The real game, from the start of its process to its first menu. It begins where a key press on the splash leads.</summary>
+internal sealed class StartupBenchmark : IBenchmark
+{
+    private const string SceneAfterSplash = "StartScene";
+    private const string FirstMenuLine = "The first menu is up.";
+    private const int Starts = 5;
+
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
+
+    public IEnumerable<(string Name, double Value)> Measure()
+    {
+        using var data = new Tests.TempFolder();
+        using var world = new LocalWorld(data.Path, firstScene: SceneAfterSplash);
+        double[] times = [.. Enumerable.Range(0, Starts).Select(_ => TimeStart(world.GameProcess)).Order()];
+        return [("startup_ms", times[Starts / 2])];
+    }
+
+    private static double TimeStart(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        var watch = Stopwatch.StartNew();
+        using var game = Process.Start(start)!;
+        using var deadline = new Timer(_ => game.Kill(), null, patience, Timeout.InfiniteTimeSpan);
+        while (game.StandardOutput.ReadLine() is { } line)
+        {
+            if (!line.Contains(FirstMenuLine))
+                continue;
+            watch.Stop();
+            game.Kill();
+            game.WaitForExit();
+            return watch.Elapsed.TotalMilliseconds;
+        }
+        throw new InvalidOperationException("The game did not reach its first menu.");
+    }
+}

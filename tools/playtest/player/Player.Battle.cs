@@ -1,0 +1,71 @@
+using Wallkeepers.App;
+using Wallkeepers.Battle;
+using Wallkeepers.Tests;
+
+namespace Wallkeepers.Playtest;
+
+public sealed partial class Player
+{
+    private const int LongestBattleFrames = 60 * 60 * 15;
+
+    /// <summary>The buttons that move a waiting battle on, in the order in which they are tried.</summary>
+    private static readonly string[] answers =
+    [
+        "DialogueView/btn_next", "TowerEnemyView/Tra_Root/Btn_ok", "RandomSkillView/Tra_Root/Btn_ok",
+        "RandomSkillView/Tra_Root/Btn_skip", "SkillChooseView/Tra_Root/Tra_item1",
+    ];
+
+    public static BattleView BattleView => UIManager.Instance.GetView<BattleView>()!;
+
+    /// <summary>Lets the battle run until something is on the screen, answering whatever else it asks meanwhile.</summary>
+    public void FightUntil(string path) => FightUntil(() => CanClick(path), path);
+
+    /// <exception cref="TimeoutException">It did not come about.</exception>
+    public void FightUntil(Func<bool> condition, string what)
+    {
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (frame == LongestBattleFrames)
+                throw new TimeoutException($"Fought in vain for {what}.");
+            if (answers.FirstOrDefault(CanClick) is { } answer)
+                Pointer.Click(Find(answer)!);
+            else
+                step(1);
+        }
+    }
+
+    /// <summary>Fights for so many of the battle's frames, and then until no question is open.</summary>
+    public void FightFor(int frames)
+    {
+        int end = BattleTempData.GameFrameCount + frames;
+        FightUntil(() => BattleTempData.GameFrameCount >= end && Clock.Scale > 0, $"frame {end}");
+    }
+
+    /// <summary>Clicks a button of the battle's own view as soon as no question covers it.</summary>
+    public void ClickInBattle(UI_Button button)
+    {
+        FightUntil(() => Clock.Scale > 0 && TestPointer.CanReach(button.Transform), button.Transform.Path);
+        Pointer.Click(button);
+    }
+
+    public void Retreat()
+    {
+        ClickInBattle(BattleView.Btn_pause);
+        Settle();
+        Click("BattlePauseView/Root/Btn_home");
+    }
+
+    /// <summary>Plays on to the result, and stops when it can be dismissed.</summary>
+    public void FightToTheEnd()
+    {
+        FightUntil(() => Sees("BattleResultView"), "the result");
+        Settle();
+        FightUntil("BattleResultView/Root/btn_qr");
+    }
+
+    public void GoHome()
+    {
+        Click("BattleResultView/Root/btn_qr");
+        WaitUntil(() => CanClick("HomeView/modes"), "home");
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Wallkeepers.Config;
+using Wallkeepers.Foundation;
+
+namespace Wallkeepers.Playtest;
+
+public sealed partial class Player
+{
+    /// <summary>The preference that holds the offline player's progress.</summary>
+    public const string ProgressKey = "progress_0";
+
+    /// <summary>The rows of the list of modes, each at the index of its battle type.</summary>
+    public static IReadOnlyList<string> Modes { get; } = ["campaign", "difficulty", "challenge", "tower", "heart", "swordsman"];
+
+    /// <summary>Stores the progress of one who has cleared the campaign. It must happen before they leave the first menu.</summary>
+    public static void BecomeVeteran()
+    {
+        const int LevelsPerMode = 100_000;
+        var campaign = GameConfigManager.Rows<MapLevel>().Select(level => level.Id).Where(id => id / LevelsPerMode == 1);
+        Preferences.SetString(ProgressKey, JsonSerializer.Serialize(new { cleared = campaign, tower = 0 }));
+    }
+
+    public void PlayOffline()
+    {
+        Click("TitleView/entries/offline");
+        WaitFor("HomeView");
+    }
+
+    public void ChooseMode(string mode)
+    {
+        Click("HomeView/modes");
+        Click($"ModesView/tra_root/list/{mode}");
+    }
+
+    /// <summary>Enters the level in the middle of the list.</summary>
+    public void StartBattle()
+    {
+        Click("HomeView/fight");
+        WaitFor("BattleView");
+    }
+}

@@ -1,0 +1,42 @@
+namespace Wallkeepers.Playtest;
+
+/// <summary>A newcomer's first level, from its dialogue to its rewards, with the game closed and resumed on the way.</summary>
+internal sealed class CampaignLeg : ITourLeg
+{
+    private const int FramesOfFighting = 600;
+
+    public void Walk(Tour tour, Player player)
+    {
+        player.Launch();
+        player.PlayOffline();
+        player.StartBattle();
+        LookWhenThere("DialogueView/btn_next", "dialogue");
+        LookWhenThere("SkillChooseView/Tra_Root/Tra_item1", "offers");
+        player.FightFor(FramesOfFighting);
+        tour.Look("battle");
+
+        player.ClickInBattle(Player.BattleView.Btn_pause);
+        player.Settle();
+        tour.Look("pause");
+        player.Click("BattlePauseView/Root/enemy1");
+        tour.Look("enemy-tips");
+
+        tour.Restart();
+        player.Launch();
+        player.PlayOffline();
+        tour.Look("resume");
+        player.Click("MessageView/tra_root/answers/accept");
+        player.FightToTheEnd();
+        player.Step(FramesOfFighting / 4);
+        tour.Look("result");
+        player.GoHome();
+        tour.Look("home");
+
+        void LookWhenThere(string path, string screen)
+        {
+            player.FightUntil(path);
+            player.Settle();
+            tour.Look(screen);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Wallkeepers.Foundation;
+
+namespace Wallkeepers.Playtest;
+
+internal sealed class TourCommand : ICommand
+{
+    private const string DefaultLanguage = "EN";
+
+    public string Usage => "tour DIR [CN|TW|JP|EN] [LEG...]";
+
+    public string Summary => "clicks through every screen in the window and saves a picture of each; fails on errors and bad texts";
+
+    public int Run(string[] arguments)
+    {
+        if (arguments is not [var folder, .. var options])
+            throw new UsageException("A folder for the pictures is needed.");
+        string language = options.FirstOrDefault(LocalizationManager.supportedLanguages.Contains) ?? DefaultLanguage;
+        var legs = Tooling.All<ITourLeg>().ToDictionary(NameOf);
+        string[] chosen = [.. options.Except([language])];
+        if (chosen.Except(legs.Keys).Any())
+            throw new UsageException($"The legs are: {string.Join(", ", legs.Keys)}.");
+
+        using var game = new WindowedGame();
+        game.Host.SkipsDrawing = true;
+        foreach (string name in legs.Keys.Where(name => chosen is [] || chosen.Contains(name)))
+            Walk(legs[name], new Tour(game, name, folder, language));
+        Console.WriteLine(game.HasFaults ? "The tour met faults." : $"The tour went well; its pictures are in {folder}.");
+        return game.HasFaults ? 1 : 0;
+    }
+
+    private static string NameOf(ITourLeg leg) => leg.GetType().Name.Replace("Leg", "").ToLowerInvariant();
+
+    private static void Walk(ITourLeg leg, Tour tour)
+    {
+        tour.Restart();
+        try
+        {
+            leg.Walk(tour, new Player(tour.Game.Host.Step));
+        }
+        catch (Exception stuck) when (stuck is TimeoutException or InvalidOperationException)
+        {
+            Log.Exception(stuck);
+            tour.Look("stuck");
+        }
+    }
+}
