@@ -59,6 +59,7 @@ end
 
 --- Puts a keeper or a piece of equipment into an "ItemSlot", which then tells of it when clicked.
 function ui.draw_item(slot, item, is_locked)
+    LuaUtils.SetSprite(slot, is_locked and "slot_grey" or "slot_blue")
     LuaUtils.LoadUIRawI(child(slot, "icon"), item.icon)
     LuaUtils.SetGray(child(slot, "icon"), is_locked == true)
     ui.show(slot, "lock", is_locked)

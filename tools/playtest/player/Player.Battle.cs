@@ -1,6 +1,4 @@
-using Wallkeepers.App;
 using Wallkeepers.Battle;
-using Wallkeepers.Tests;
 
 namespace Wallkeepers.Playtest;
 
@@ -14,8 +12,6 @@ public sealed partial class Player
         "DialogueView/btn_next", "TowerEnemyView/Tra_Root/Btn_ok", "RandomSkillView/Tra_Root/Btn_ok",
         "RandomSkillView/Tra_Root/Btn_skip", "SkillChooseView/Tra_Root/Tra_item1",
     ];
-
-    public static BattleView BattleView => UIManager.Instance.GetView<BattleView>()!;
 
     /// <summary>Lets the battle run until something is on the screen, answering whatever else it asks meanwhile.</summary>
     public void FightUntil(string path) => FightUntil(() => CanClick(path), path);
@@ -42,15 +38,16 @@ public sealed partial class Player
     }
 
     /// <summary>Clicks a button of the battle's own view as soon as no question covers it.</summary>
-    public void ClickInBattle(UI_Button button)
+    public void ClickInBattle(string button)
     {
-        FightUntil(() => Clock.Scale > 0 && TestPointer.CanReach(button.Transform), button.Transform.Path);
-        Pointer.Click(button);
+        string path = $"BattleView/{button}";
+        FightUntil(() => Clock.Scale > 0 && CanClick(path), path);
+        Pointer.Click(Find(path)!);
     }
 
     public void Retreat()
     {
-        ClickInBattle(BattleView.Btn_pause);
+        ClickInBattle("Btn_pause");
         Settle();
         Click("BattlePauseView/Root/Btn_home");
     }

@@ -15,7 +15,7 @@ internal sealed class CampaignLeg : ITourLeg
         player.FightFor(FramesOfFighting);
         tour.Look("battle");
 
-        player.ClickInBattle(Player.BattleView.Btn_pause);
+        player.ClickInBattle("Btn_pause");
         player.Settle();
         tour.Look("pause");
         player.Click("BattlePauseView/Root/enemy1");

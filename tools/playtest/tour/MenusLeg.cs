@@ -36,6 +36,10 @@ internal sealed class MenusLeg : ITourLeg
             player.ChooseMode(mode);
             ReadAllLevels(tour, player);
         }
+
+        player.Click("HomeView/roster");
+        player.Click($"{Roster}/grid/Row/cell/slot");
+        tour.Look("tips");
     }
 
     private static void LookAtModes(Tour tour, Player player)
@@ -56,9 +60,7 @@ internal sealed class MenusLeg : ITourLeg
         tour.Look("roster");
 
         player.Click($"{Roster}/equipment");
-        player.Click($"{Roster}/grid/Row/cell/slot");
-        tour.Look("equipment-tips");
-        player.Click("ItemTipsView/_bg");
+        tour.Look("equipment");
         ScrollThrough(tour, player, $"{Roster}/grid", -1);
         player.Click($"{Roster}/close");
     }

@@ -12,7 +12,8 @@ public enum PoseChannel
 }
 
 /// <summary>One value of one object over an animation that runs from 0 to 1.</summary>
-public sealed record PoseTrack(Transform Target, PoseChannel Channel, Curve Keys);
+/// <param name="Target">Null only while its template is being checked, before there are objects.</param>
+public sealed record PoseTrack(Transform? Target, PoseChannel Channel, Curve Keys);
 
 /// <summary>Holds named animations of interface objects, and shows any moment of one. Nothing advances by itself.</summary>
 public sealed class Poser : Component
@@ -22,7 +23,7 @@ public sealed class Poser : Component
     public void Pose(string animation, float moment)
     {
         foreach (var track in Animations[animation])
-            Apply(track.Target, track.Channel, track.Keys.Evaluate(moment));
+            Apply(track.Target!, track.Channel, track.Keys.Evaluate(moment));
     }
 
     private static void Apply(Transform target, PoseChannel channel, float value)
