@@ -1,0 +1,60 @@
+using Wallkeepers.Battle;
+using Wallkeepers.Config;
+using Wallkeepers.Foundation;
+using static Wallkeepers.Battle.GameConstGlobal;
+
+namespace Wallkeepers.Playtest;
+
+public enum PickStyle
+{
+    /// <summary>As the game's own automatic choice: the first upgrade among the cards, or else any card.</summary>
+    Auto,
+
+    /// <summary>The card that does least for the wall's fire.</summary>
+    Careless,
+
+    /// <summary>The card that does most for it.</summary>
+    Careful,
+}
+
+/// <summary>Stands in for the player at the offers of one battle.</summary>
+public sealed class Picker(PickStyle style, uint seed)
+{
+    /// <summary>Up to this many generals, one more is worth more than any upgrade.</summary>
+    private const int CoreTeam = 3;
+
+    private readonly Random random = new((int)seed);
+    private int? firstFrame;
+
+    /// <summary>The battle frame of the first offer.</summary>
+    public int FirstFrame => firstFrame ?? 0;
+
+    public int[] Choose(Offer offer)
+    {
+        firstFrame ??= BattleTempData.GameFrameCount;
+        var cards = offer.Cards.Index().Where(card => card.Item != 0)
+            .Select(card => (Number: card.Index + 1, Row: GameConfigManager.GetConfig<SkillRandom>(card.Item)!));
+        var bestFirst = style switch
+        {
+            PickStyle.Careful => cards.OrderByDescending(card => Worth(card.Row)),
+            PickStyle.Careless => cards.OrderBy(card => Worth(card.Row)),
+            _ => cards.OrderBy(card => IsUpgrade(card.Row) && !offer.AllowsTwo ? -1 : random.Next()),
+        };
+        return [.. bestFirst.Take(offer.AllowsTwo ? 2 : 1).Select(card => card.Number)];
+    }
+
+    private static bool IsUpgrade(SkillRandom row) => ChooseBufferManager.IsUpLevel(row.Belong);
+
+    /// <summary>A rule of thumb, such as a player has after a few nights.</summary>
+    private static int Worth(SkillRandom row)
+    {
+        if (!IsUpgrade(row))
+            return BattleTempData.battleTempData.GeneralCount < CoreTeam ? 5 : 2;
+        return GameConfigManager.GetConfig<Words>(row.Skill[0])!.EffectType switch
+        {
+            Effect_Count or Effect_Wave or Effect_CountOrWave => 4,
+            Effect_Hurt or Effect_HitSkill or Effect_KillSkill or Effect_DeadSkill => 3,
+            _ => 1,
+        };
+    }
+}
