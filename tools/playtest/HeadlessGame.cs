@@ -1,3 +1,4 @@
+using Wallkeepers.Foundation;
 using Wallkeepers.Packer;
 
 namespace Wallkeepers.Playtest;
@@ -20,6 +21,17 @@ public sealed class HeadlessGame : IDisposable
         while (!handle.IsDone)
             Host.Step();
         return handle.Result;
+    }
+
+    /// <returns>Why the tables cannot be read; null when they have been.</returns>
+    public string? LoadTables()
+    {
+        GameConfigManager.Preload();
+        while (!GameConfigManager.Completed && GameConfigManager.Error == null)
+            Host.Step();
+        if (GameConfigManager.Error == null)
+            GameConfigManager.Init();
+        return GameConfigManager.Error;
     }
 
     public void Dispose()

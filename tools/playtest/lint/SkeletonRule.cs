@@ -48,6 +48,6 @@ internal sealed class SkeletonRule : ILintRule
         _ => [],
     };
 
-    private static string? Value(JsonElement values, string name) =>
+    public static string? Value(JsonElement values, string name) =>
         values.TryGetProperty(name, out var value) && value.GetString() is { Length: > 0 } text ? text : null;
 }

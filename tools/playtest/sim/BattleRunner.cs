@@ -22,7 +22,8 @@ public sealed class BattleRunner
     {
         this.game = game;
         battleTimeOfDay = game.Host.Now;
-        LoadTables();
+        if (game.LoadTables() is { } error)
+            throw new ContentException("tables", "", error);
         GameConstGlobal.Apply(game.Load<BattleDatabase>("BattleDatabase")?.battleConstConfig
             ?? throw new ContentException("BattleDatabase", "", "cannot be loaded"));
         GameConstGlobal.MeasureField(Kept("Main Camera").Add<Camera>());
@@ -67,15 +68,6 @@ public sealed class BattleRunner
         var sceneObject = new SceneObject(name);
         sceneObject.KeepAcrossScenes();
         return sceneObject;
-    }
-
-    private void LoadTables()
-    {
-        GameConfigManager.Preload();
-        while (!GameConfigManager.Completed && GameConfigManager.Error == null)
-            game.Host.Step();
-        if (GameConfigManager.Error != null || !GameConfigManager.Init())
-            throw new ContentException("tables", "", GameConfigManager.Error!);
     }
 
     /// <returns>Whether the battle's clock stepped.</returns>
