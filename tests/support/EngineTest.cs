@@ -66,6 +66,20 @@ public abstract class EngineTest : IDisposable
         Restart();
     }
 
+    /// <summary>Restarts with a copy of the present pack, which the test may damage.</summary>
+    protected void UseCopyOfPack()
+    {
+        string copy = Temp.Combine("copied-pack");
+        foreach (string file in Directory.GetFiles(PackFolder, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(PackFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        PackFolder = copy;
+        Restart();
+    }
+
     /// <summary>Restarts with these sources, such as ("templates/Box.json", "{}"), added to those given earlier.</summary>
     protected void UseContent(params (string Path, string Text)[] sources)
     {

@@ -43,10 +43,20 @@ function session.finish()
     ui.open("TitleView", { brings_picture = true })
 end
 
+local function best_damage_key(level_id)
+    return ("best_damage_%d_%d"):format(level_id, session.player.id)
+end
+
+--- The most damage dealt in one battle of a level. It is kept as a text, since it may not fit in 32 bits.
+function session.best_damage(level_id)
+    return tonumber(LuaUtils.GetString(best_damage_key(level_id))) or 0
+end
+
 --- Saves a battle's result, and returns what it has unlocked.
 function session.record(result)
     local gained = Progression.record(session.progress, result)
     LuaUtils.SetString(progress_key(), json.encode(session.progress))
+    LuaUtils.SetString(best_damage_key(result.levelID), tostring(math.max(result.damage, session.best_damage(result.levelID))))
     return gained
 end
 

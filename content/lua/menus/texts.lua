@@ -14,6 +14,7 @@ return {
     unlock_hint = 1212,
     first_clear_rewards = 1220,
     rewards_received = 1221,
+    best_damage = 1223,
     resume_title = 1240,
     resume_text = 1241,
     resume = 1242,

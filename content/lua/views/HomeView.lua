@@ -35,7 +35,7 @@ end
 
 local function show_level(level)
     shown_level = level
-    ui.label(transform, "details/text", level.desc)
+    ui.label(transform, "details/text", modes.describe(shown_mode, level))
     draw_rewards(level)
     fight.Interactable = session.has_unlocked(level)
 end

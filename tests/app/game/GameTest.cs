@@ -1,0 +1,44 @@
+using System.Text;
+using Wallkeepers.App;
+using Wallkeepers.LocalServices;
+using Wallkeepers.Playtest;
+
+namespace Wallkeepers.Tests;
+
+/// <summary>A test of the whole game, with its real content and local services, played through the pointer.</summary>
+public abstract class GameTest : EngineTest
+{
+    protected GameTest()
+    {
+        UseGameContent();
+        Services = ServiceHost.Start(new ServiceOptions(Temp.Combine("services"), PackFolder));
+        foreach (var (key, address) in Application.Settings.Section<Dictionary<string, string>>("addresses"))
+            UseSetting("addresses", key, address.Replace($":{ServiceOptions.UsualPort}", $":{Services.Port}"));
+        Player = new Player(frames => Step(frames));
+    }
+
+    protected ServiceHost Services { get; }
+
+    protected Player Player { get; }
+
+    public override void Dispose()
+    {
+        Services.Dispose();
+        base.Dispose();
+    }
+
+    protected static void RunLua(string code) => LuaManager.Instance.GetLuaEnv().Run(Encoding.UTF8.GetBytes(code), "test");
+
+    protected static T? Evaluate<T>(string expression)
+    {
+        RunLua($"evaluated = {expression}");
+        return LuaManager.Instance.GetLuaEnv().Globals.Get<T>("evaluated");
+    }
+
+    protected void StartAtHome()
+    {
+        Restart();
+        Player.Launch();
+        Player.PlayOffline();
+    }
+}

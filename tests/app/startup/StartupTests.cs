@@ -1,0 +1,100 @@
+using Wallkeepers.App;
+using Wallkeepers.Playtest;
+
+namespace Wallkeepers.Tests;
+
+public sealed class StartupTests : GameTest
+{
+    private const string PlayButton = "TitleView/entries/offline";
+
+    [Fact]
+    public void The_splash_runs_out_by_itself_and_a_key_cuts_it_short()
+    {
+        Scenes.Load("SplashScene");
+        StepSeconds(1);
+        Assert.Equal("SplashScene", Scenes.ActiveName);
+        StepSeconds(0.4f);
+        Assert.NotEqual("SplashScene", Scenes.ActiveName);
+
+        Restart();
+        Scenes.Load("SplashScene");
+        Step(2);
+        Pointer.PressKey(Key.Other);
+        Step();
+        Assert.Equal("StartScene", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Only_a_version_s_first_start_downloads_and_the_loading_screen_stays_until_there_is_a_player()
+    {
+        Assert.Equal([TempState.PreDownload, TempState.Config, TempState.Lua, TempState.Res, TempState.Done], StepsOfAStart());
+        Restart();
+        Assert.Equal([TempState.Config, TempState.Lua, TempState.Res, TempState.Done], StepsOfAStart());
+
+        Assert.True(Player.Sees("StartupView"));
+        Player.PlayOffline();
+        Assert.False(Player.Sees("StartupView"));
+    }
+
+    [Theory]
+    [InlineData("""{ "pc": { "1.0.0": true } }""", true, 0)]
+    [InlineData("""{ "pc": { "1.0.0": false, "1.0.1": true }, "android": { "1.0.0": true } }""", false, 0)]
+    [InlineData("""{ "pc": null }""", false, 0)]
+    [InlineData("""{ "pc": [true] }""", false, 1)]
+    [InlineData("<html>", false, 1)]
+    public void Only_this_version_on_this_platform_is_made_to_update(string document, bool mustUpdate, int errors)
+    {
+        UseSetting("application", "version", "1.0.0");
+        Temp.Write("services/force-update.json", document);
+        Player.Launch();
+        Player.Settle();
+
+        Assert.Equal(errors, TakeErrors().Count(error => error.StartsWith("[MRVN_SDK] 解析强更配置失败: ", StringComparison.Ordinal)));
+        Assert.Equal(!mustUpdate, Player.Sees(PlayButton));
+        if (!mustUpdate)
+            return;
+        Assert.Contains(LoaderManager.ForceUpdateUrl, Player.Read("MessageView/tra_root/page/content/text"));
+        Player.Click("MessageView/tra_root/answers/accept");
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void A_step_that_fails_says_why_and_can_be_tried_again()
+    {
+        UseCopyOfPack();
+        string table = Path.Combine(PackFolder, AssetCatalog.Entries.Single(entry => entry.Address == "config/MapLevel").File);
+        UseSetting("addresses", "cdnRootUrl", "");
+        File.Move(table, table + ".away");
+
+        Scenes.Load("StartScene");
+        Assert.Contains("MapLevel", Player.Read("StartupView/Tra_failure/Text"));
+        Assert.NotEmpty(TakeErrors());
+
+        File.Move(table + ".away", table);
+        Player.Click("StartupView/Tra_failure/retry");
+        Player.WaitFor(PlayButton);
+        Assert.False(Player.Sees("StartupView/Tra_failure"));
+    }
+
+    [Fact]
+    public void With_the_services_down_the_game_starts_without_an_error_and_without_a_notice()
+    {
+        Services.Dispose();
+        StartAtHome();
+
+        Assert.True(Player.CanClick("HomeView/fight"));
+        Assert.False(Player.Sees("HomeView/notice"));
+    }
+
+    private List<TempState> StepsOfAStart()
+    {
+        var steps = new List<TempState>();
+        Scenes.Load("StartScene");
+        WaitUntil(() =>
+        {
+            steps.Add(Scenes.FindComponent<Startup>()?.tempState ?? TempState.None);
+            return Player.Sees(PlayButton);
+        });
+        return [.. steps.Distinct().Where(step => step != TempState.None)];
+    }
+}
