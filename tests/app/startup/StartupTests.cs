@@ -25,11 +25,11 @@ public sealed class StartupTests : GameTest
     }
 
     [Fact]
-    public void Only_a_version_s_first_start_downloads_and_the_loading_screen_stays_until_there_is_a_player()
+    public void The_steps_run_in_order_and_the_loading_screen_stays_until_there_is_a_player()
     {
-        Assert.Equal([TempState.PreDownload, TempState.Config, TempState.Lua, TempState.Res, TempState.Done], StepsOfAStart());
-        Restart();
+        // With nothing to download, that step is over within its frame and shows only in the stored version.
         Assert.Equal([TempState.Config, TempState.Lua, TempState.Res, TempState.Done], StepsOfAStart());
+        Assert.Equal(Application.Version, Preferences.GetString("curVersion"));
 
         Assert.True(Player.Sees("StartupView"));
         Player.PlayOffline();
@@ -62,12 +62,12 @@ public sealed class StartupTests : GameTest
     public void A_step_that_fails_says_why_and_can_be_tried_again()
     {
         UseCopyOfPack();
-        string table = Path.Combine(PackFolder, AssetCatalog.Entries.Single(entry => entry.Address == "config/MapLevel").File);
-        UseSetting("addresses", "cdnRootUrl", "");
+        string hash = AssetCatalog.Entries.Single(entry => entry.Source == "tables/maplevel.json").Hash;
+        string table = Path.Combine(PackFolder, PackFormat.FilesFolder, hash);
         File.Move(table, table + ".away");
 
         Scenes.Load("StartScene");
-        Assert.Contains("MapLevel", Player.Read("StartupView/Tra_failure/Text"));
+        Assert.Contains("maplevel", Player.Read("StartupView/Tra_failure/Text"));
         Assert.NotEmpty(TakeErrors());
 
         File.Move(table + ".away", table);

@@ -75,6 +75,8 @@ public sealed partial class Player(Action<int> step)
         WaitUntil(() => Scenes.FindComponent<SplashSceneManager>() != null, "the splash");
         Pointer.PressKey(Key.Other);
         WaitFor("TitleView");
+        // The scripts draw each battle's seed. With theirs fixed, a fault that was met can be met again.
+        LuaManager.Instance.SafeDoString("math.randomseed(1)");
     }
 
     /// <summary>Hidden views stay active, parked far outside the screen.</summary>

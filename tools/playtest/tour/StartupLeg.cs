@@ -16,7 +16,7 @@ internal sealed class StartupLeg : ITourLeg
         tour.Look("title");
 
         UIManager.Instance.CloseView("TitleView");
-        StartupView.Instance!.ShowFailure("Cannot load \"config/MapLevel\": the file is damaged.", () => { });
+        StartupView.Instance!.ShowFailure("Cannot load \"config/maplevel\": the file is damaged.", () => { });
         player.Step(2);
         tour.Look("failure");
 
