@@ -1,6 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -15,10 +16,13 @@ public sealed class ServiceHost : IDisposable
     private ServiceHost(ServiceOptions options)
     {
         _app = CreateApplication(options.Port);
+        _app.Use(MergeLeadingSlashes).UseRouting();
         PortalPages.Map(_app);
         ContentServer.Map(_app, options.PackFolder);
         Announcements.Map(_app, options.DataFolder);
         GameServer.Map(_app);
+        ConfigurationService.Map(_app);
+        new AccountPortal(options).Map(_app);
     }
 
     /// <summary>The root address without a closing slash, such as <c>http://127.0.0.1:47810</c>.</summary>
@@ -56,6 +60,13 @@ public sealed class ServiceHost : IDisposable
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Error).AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         return builder.Build();
+    }
+
+    // The SDK joins a base address and a path as plain text, so a base that ends in a slash gives two.
+    private static Task MergeLeadingSlashes(HttpContext context, RequestDelegate next)
+    {
+        context.Request.Path = new PathString("/" + context.Request.Path.Value?.TrimStart('/'));
+        return next(context);
     }
 
     // On a pool thread, because the caller may be a frame loop that cannot resume anything while it waits here.

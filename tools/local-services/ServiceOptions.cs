@@ -7,4 +7,7 @@ public sealed record ServiceOptions(string DataFolder, string PackFolder, int Po
 {
     /// <summary>The port that the game's settings name.</summary>
     public const int UsualPort = 47810;
+
+    /// <summary>The time by which the portal's tokens are dated and expire.</summary>
+    public Func<DateTimeOffset> Now { get; init; } = () => DateTimeOffset.UtcNow;
 }
