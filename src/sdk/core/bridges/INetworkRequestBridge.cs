@@ -1,0 +1,6 @@
+namespace Mirvane;
+
+public interface INetworkRequestBridge
+{
+    Task<NetworkRequestResult> SendNetworkRequest(NetworkRequestOptions options);
+}

@@ -1,0 +1,61 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Mirvane;
+
+/// <summary>
+/// A text file as bare DES-CBC ciphertext. That only discourages editing, and is kept because installed copies have such
+/// files; secrets belong in <see cref="SecretStore"/>.
+/// </summary>
+public sealed class EncryptedJsonFile : IEncryptedJsonFile
+{
+    private readonly ICryptoTransform _encryptor;
+    private readonly ICryptoTransform _decryptor;
+    private readonly ILogger _logger = LoggerProvider.Resolve("EncryptedJsonFile");
+
+    public EncryptedJsonFile(string path, string key, string iv)
+    {
+        Path = path;
+        DESProvider.Key = Encoding.ASCII.GetBytes(key);
+        DESProvider.IV = Encoding.ASCII.GetBytes(iv);
+        _encryptor = DESProvider.CreateEncryptor();
+        _decryptor = DESProvider.CreateDecryptor();
+    }
+
+    public string Path { get; }
+
+    public DES DESProvider { get; } = DES.Create();
+
+    public bool IsExist => File.Exists(Path);
+
+    public void Encrypt(string contents)
+    {
+        try
+        {
+            File.WriteAllBytes(Path, Apply(_encryptor, Encoding.UTF8.GetBytes(contents)));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _logger.Error(error);
+        }
+    }
+
+    public string? Decrypt()
+    {
+        if (!IsExist)
+            return null;
+
+        try
+        {
+            return Encoding.UTF8.GetString(Apply(_decryptor, File.ReadAllBytes(Path)));
+        }
+        catch (CryptographicException error)
+        {
+            _logger.Error(error);
+            File.Delete(Path);
+            return "";
+        }
+    }
+
+    private static byte[] Apply(ICryptoTransform transform, byte[] bytes) => transform.TransformFinalBlock(bytes, 0, bytes.Length);
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+
+namespace Mirvane;
+
+// Where the endpoint record is kept between runs, and what makes a record valid.
+public sealed partial class EndpointResolver
+{
+    private const string RecordName = "MIRVANE_SDK_DOMAIN_V2";
+    private const string SDK_PREFS_ENDPOINT = RecordName;
+    private const string SDK_CACHE_FILENAME = RecordName;
+
+    private enum Verdict
+    {
+        Valid,
+        Incomplete,
+        Malformed,
+    }
+
+    private static EncryptedJsonFile CacheFile => new(
+        Path.Combine(Application.DataFolder, SDK_CACHE_FILENAME),
+        SdkDeployment.Current.SDK_CACHE_KEY,
+        SdkDeployment.Current.SDK_CACHE_IV);
+
+    // On Unix a bare "/path" parses as an absolute file address, so the scheme must be there in writing.
+    private static bool IsValidUrl(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && url.StartsWith(address.Scheme, StringComparison.OrdinalIgnoreCase);
+
+    private static void RequireUrls(string[] urls, string complaint)
+    {
+        foreach (string url in urls.Where(url => !IsValidUrl(url)))
+            throw new FormatException(complaint + url);
+    }
+
+    private static void SetSavedFileSettings(APIConfig settings) => CacheFile.Encrypt(RecordJson.Write(settings));
+
+    private static void SetSavedPrefsSettings(APIConfig settings)
+    {
+        Preferences.SetString(SDK_PREFS_ENDPOINT, RecordJson.Write(settings));
+        Preferences.Save();
+    }
+
+    private static void SaveSettings(APIConfig settings)
+    {
+        if (Core.IsBrowserBuild)
+            SetSavedPrefsSettings(settings);
+        else
+            SetSavedFileSettings(settings);
+    }
+
+    private APIConfig? GetSavedPrefsSettings() => ValidOrNull(Preferences.GetString(SDK_PREFS_ENDPOINT));
+
+    private APIConfig? GetSavedFileSettings() => ValidOrNull(CacheFile.Decrypt());
+
+    private APIConfig? GetDefaultSettings() => ValidOrNull(PackagedText(RecordName));
+
+    private APIConfig? ValidOrNull(string? text) => IsValidSettings(text, out var settings) ? settings : null;
+
+    /// <summary>Validates a stored record; a malformed one also drops the copy in the preferences.</summary>
+    private bool IsValidSettings(string? text, out APIConfig? settings)
+    {
+        var verdict = Validate(text, out settings);
+        if (verdict == Verdict.Malformed)
+        {
+            _logger.Warn("Invalid settings removed: " + text);
+            Preferences.Delete(SDK_PREFS_ENDPOINT);
+            Preferences.Save();
+        }
+
+        return verdict == Verdict.Valid;
+    }
+
+    private Verdict Validate(string? text, out APIConfig? settings)
+    {
+        settings = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            _logger.Warn("Setting is null or empty.");
+            return Verdict.Incomplete;
+        }
+
+        try
+        {
+            if (RecordJson.Read<APIConfig>(text) is not { config.Length: > 0, login.Length: > 0 } record)
+            {
+                _logger.Warn("JSON deserialized to null. Invalid format.");
+                return Verdict.Incomplete;
+            }
+
+            RequireUrls(record.config, "Invalid config URL: ");
+            RequireUrls(record.login, "Invalid login URL: ");
+            _logger.Info("Settings validated successfully.");
+            settings = record;
+            return Verdict.Valid;
+        }
+        catch (Exception error) when (error is JsonException or FormatException)
+        {
+            _logger.Error(error);
+            return Verdict.Malformed;
+        }
+    }
+}
