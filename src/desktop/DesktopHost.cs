@@ -44,6 +44,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public IWebEngine Web => web;
 
+    public IDevice Device { get; } = new DesktopDevice();
+
     public string Locale { get; } = SystemLocale.Read();
 
     /// <summary>Lets a tool hurry through frames that nobody looks at. Screenshots still show the last one.</summary>

@@ -8,6 +8,9 @@ public enum Platform
     Android,
     IPhone,
     Browser,
+
+    /// <summary>A development tool that runs the game inside itself.</summary>
+    Editor,
     Other,
 }
 

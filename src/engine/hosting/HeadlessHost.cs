@@ -27,6 +27,10 @@ public sealed class HeadlessHost : IHost
 
     public IWebEngine Web { get; set; } = new NoWebEngine();
 
+    public HeadlessDevice Device { get; } = new();
+
+    IDevice IHost.Device => Device;
+
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     public float PixelScale { get; set; } = 1;

@@ -26,4 +26,6 @@ public interface IHost
     IVideoDecoder Video { get; }
 
     IWebEngine Web { get; }
+
+    IDevice Device { get; }
 }

@@ -102,7 +102,7 @@ public sealed partial class Core : IDisposable
         s_runtimePlatform = Application.Platform;
         s_isEditor = s_runtimePlatform == Platform.Editor;
         if (!IsBrowserBuild)
-            s_deviceId = Device.Current.Id;
+            s_deviceId = Device.Id;
         s_gameId = _options.GameId;
         s_schema = DeepLinkScheme(Application.Identifier);
         _logger?.Info($"{SDK_NAME} {SDK_VERSION}, {s_runtimeMode}, {s_runtimePlatform}");

@@ -31,9 +31,9 @@ public sealed class UserBindingService(ITokenService tokenService) : IUserBindin
         try
         {
             if (!answer.isSuccess)
-                return Failed((ErrorCode)PortalApi.Read<NetworkResponseErrorModel>(answer.result).errorCode);
+                return Failed((ErrorCode)RecordJson.Read<NetworkResponseErrorModel>(answer.result).errorCode);
 
-            string bound = PortalApi.Read<BindingUserPlatformResponseModel>(answer.result).DataOrEmpty().gameAccount;
+            string bound = RecordJson.Read<BindingUserPlatformResponseModel>(answer.result).DataOrEmpty().gameAccount;
             return new UserBindingResult(true) { isBound = !string.IsNullOrWhiteSpace(bound), gameAccountId = bound };
         }
         catch (JsonException error)
@@ -51,7 +51,7 @@ public sealed class UserBindingService(ITokenService tokenService) : IUserBindin
             return Failed(ErrorCode.Unknown);
         }
 
-        var state = PortalApi.Read<UserBindingStateResponseModel>(answer.result).DataOrEmpty();
+        var state = RecordJson.Read<UserBindingStateResponseModel>(answer.result).DataOrEmpty();
         return new UserBindingResult(true) { isBound = state.isBound, gameAccountId = state.gameAccount };
     }
 

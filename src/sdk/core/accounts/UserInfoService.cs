@@ -19,7 +19,7 @@ public sealed class UserInfoService(ITokenService tokenService) : IUserInfoServi
             return new UserInfoResult(false);
         }
 
-        var data = PortalApi.Read<UserInfoMessageResponseModel>(answer.result).DataOrEmpty();
+        var data = RecordJson.Read<UserInfoMessageResponseModel>(answer.result).DataOrEmpty();
         _userInfo = new UserInfo { userId = data.userId, isGuest = data.guest, coins = data.coins };
         var result = await GetUserInfo();
         OnUserInfoUpdated?.Invoke(_userInfo with { });

@@ -51,7 +51,18 @@ public sealed partial class EndpointResolver
 
     private APIConfig? GetSavedFileSettings() => ValidOrNull(CacheFile.Decrypt());
 
-    private APIConfig? GetDefaultSettings() => ValidOrNull(PackagedText(RecordName));
+    private APIConfig? GetDefaultSettings()
+    {
+        try
+        {
+            return ValidOrNull(Packaged.Load<TextAsset>(RecordName)?.Text);
+        }
+        catch (ContentException error)
+        {
+            _logger.Error(error);
+            return null;
+        }
+    }
 
     private APIConfig? ValidOrNull(string? text) => IsValidSettings(text, out var settings) ? settings : null;
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Mirvane;
 
 /// <summary>The "sdk" section of the build settings. Hosts are written with their scheme.</summary>
@@ -11,9 +13,11 @@ public sealed record SdkDeployment
     public string[] ConfigurationHosts { get; init; } = [];
 
     /// <summary>The 8 ASCII characters that key the endpoint cache.</summary>
+    [JsonPropertyName("cacheKey")]
     public string SDK_CACHE_KEY { get; init; } = "";
 
     /// <summary>The 8 ASCII characters of the endpoint cache's initialisation vector.</summary>
+    [JsonPropertyName("cacheIv")]
     public string SDK_CACHE_IV { get; init; } = "";
 
     /// <summary>What the game passes as its app key; blank for no analytics.</summary>

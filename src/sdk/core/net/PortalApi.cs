@@ -12,16 +12,12 @@ internal static class PortalApi
     public static Task<NetworkRequestResult> Post(string path, string? bearer, string deviceId, string? body = null) =>
         Send(NetworkRequestMethod.POST, path, bearer, deviceId, body);
 
-    /// <exception cref="JsonException">The text is not such a record.</exception>
-    public static T Read<T>(string text)
-        where T : class, new() => RecordJson.Read<T>(text) ?? throw new JsonException($"The text holds no {typeof(T).Name}.");
-
     public static T? ReadOrNull<T>(string text)
         where T : class, new()
     {
         try
         {
-            return Read<T>(text);
+            return RecordJson.Read<T>(text);
         }
         catch (JsonException)
         {

@@ -69,7 +69,7 @@ public sealed class TokenService(string deviceId) : ITokenService
         try
         {
             string question = RecordJson.Write(new FrontendMessageRequestModel { action = "V1_Token" });
-            return PortalApi.Read<FrontendMessageResponseModel>(await WebPlatformBridgeProvider.Required.SendWebMessage(question));
+            return RecordJson.Read<FrontendMessageResponseModel>(await WebPlatformBridgeProvider.Required.SendWebMessage(question));
         }
         catch (Exception)
         {

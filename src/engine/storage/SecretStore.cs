@@ -1,0 +1,70 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// Secrets by name, each in a file that only the user can read: a nonce, a tag and the AES-GCM ciphertext, under a key
+/// bound to the name, the user and the device. A file that was altered or brought from elsewhere reads as absent.
+/// </summary>
+public static class SecretStore
+{
+    public const string FolderName = "secrets";
+
+    private const int KeyBytes = 32;
+    private const int NonceBytes = 12;
+    private const int TagBytes = 16;
+    private const int HeaderBytes = NonceBytes + TagBytes;
+
+    public static string? Get(string name)
+    {
+        string path = PathOf(name);
+        try
+        {
+            return File.Exists(path) ? Unseal(name, File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception exception) when (exception is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The secret \"{name}\" cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>On the disk when this returns. A failure is logged.</summary>
+    public static void Set(string name, string value)
+    {
+        try
+        {
+            AtomicFile.Write(PathOf(name), Seal(name, value), ownerOnly: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The secret \"{name}\" cannot be saved: {exception.Message}");
+        }
+    }
+
+    private static string PathOf(string name) =>
+        Path.Combine(Application.DataFolder, FolderName, Convert.ToHexStringLower(Encoding.UTF8.GetBytes(name)));
+
+    private static AesGcm CipherFor(string name) => new(Device.DeriveKey($"secret/{name}", KeyBytes), TagBytes);
+
+    private static Span<byte> Seal(string name, string value)
+    {
+        byte[] plain = Encoding.UTF8.GetBytes(value);
+        Span<byte> file = new byte[HeaderBytes + plain.Length];
+        RandomNumberGenerator.Fill(file[..NonceBytes]);
+        using var cipher = CipherFor(name);
+        cipher.Encrypt(file[..NonceBytes], plain, file[HeaderBytes..], file[NonceBytes..HeaderBytes]);
+        return file;
+    }
+
+    private static string Unseal(string name, ReadOnlySpan<byte> file)
+    {
+        if (file.Length < HeaderBytes)
+            throw new CryptographicException("The file is cut short.");
+        var plain = new byte[file.Length - HeaderBytes];
+        using var cipher = CipherFor(name);
+        cipher.Decrypt(file[..NonceBytes], file[HeaderBytes..], file[NonceBytes..HeaderBytes], plain);
+        return Encoding.UTF8.GetString(plain);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Mirvane.Runtime;
+
+public sealed class WebViewFactory
+{
+    public IWebViewControl Create() => new MobileWebViewImpl();
+}
