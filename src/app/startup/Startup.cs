@@ -63,7 +63,7 @@ public sealed class Startup : SceneSingleton<Startup>
         TimerScheduler.Instance.Init();
         GameConstGlobal.MeasureField(Camera.Main!);
         GameConstGlobal.ScreenHeight = ((AnchoredRect)UIManager.Instance.Trans_Main).Size.Y;
-        //WIRE(AppBattleShell) BattleShell.Current = new AppBattleShell();
+        BattleShell.Current = new AppBattleShell();
 
         if (LoaderManager.CdnRootUrl != "")
             LoaderManager.RemoteURL = LoaderManager.CdnRootUrl + PlatformNames.Folder;

@@ -57,4 +57,7 @@ public abstract class AbstractView : Component
 
     /// <summary>A click on the child "_bg", where there is one, closes the view.</summary>
     protected override void OnCreated() => Transform.Find("_bg")?.Get<UI_Button>()?.AddListener(OnCloseClick);
+
+    /// <summary>Sets the listener of the button that the template must have at that path.</summary>
+    protected void OnClick(string path, Action listener) => Transform.Require<UI_Button>(path).AddListener(listener);
 }
