@@ -63,7 +63,7 @@ public sealed class TestPointer(Action<int> step)
 
     private static Vector2 Reach(Transform target) => CanReach(target)
         ? CentreOf(target)
-        : throw new InvalidOperationException($"\"{target.Path}\" cannot be reached: at its middle lies \"{HitAt(CentreOf(target))}\".");
+        : throw new InvalidOperationException($"\"{target.Path}\" is out of reach, behind \"{HitAt(CentreOf(target))}\".");
 
     private void Do(Action push)
     {

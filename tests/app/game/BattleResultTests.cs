@@ -21,7 +21,8 @@ public sealed class BattleResultTests : GameTest
     [InlineData(BattleType.Tower, "tower:1", BattleState.Retreat, true)]
     [InlineData(BattleType.HeartBattle, "heart:500001", BattleState.Lose, true)]
     [InlineData(BattleType.Swordsman, "swordsman:600001", BattleState.Lose, true)]
-    public void The_result_reaches_the_scripts_and_is_saved_before_it_is_shown(BattleType type, string token, BattleState ending, bool isWin)
+    public void The_result_reaches_the_scripts_and_is_saved_before_it_is_shown(
+        BattleType type, string token, BattleState ending, bool isWin)
     {
         var (mode, level) = (token.Split(':')[0], int.Parse(token.Split(':')[1]));
         Player.Launch();
@@ -35,8 +36,9 @@ public sealed class BattleResultTests : GameTest
 
         var result = JsonElement.Parse(Evaluate<string>("result")!);
         int Number(string key) => result.GetProperty(key).GetInt32();
-        Assert.Equal(((int)type, (int)ending, token), (Number("battleType"), Number("battleResult"), result.GetProperty("token").GetString()));
-        Assert.Equal((level, isWin), (Number(type == BattleType.Tower ? "towerLevel" : "levelID"), result.GetProperty("isWin").GetBoolean()));
+        Assert.Equal(((int)type, (int)ending), (Number("battleType"), Number("battleResult")));
+        Assert.Equal((token, isWin), (result.GetProperty("token").GetString(), result.GetProperty("isWin").GetBoolean()));
+        Assert.Equal(level, Number(type == BattleType.Tower ? "towerLevel" : "levelID"));
         Assert.True(Number("t") >= 19 && Number("damage") > 0);
         Assert.Equal(ending == BattleState.Lose, Number("p") == 0);
 
@@ -44,7 +46,7 @@ public sealed class BattleResultTests : GameTest
         StartAtHome();
         Assert.False(Player.Sees("MessageView"));
         bool isCleared = type == BattleType.Normal || (isWin && type != BattleType.Tower);
-        Assert.Equal(isCleared, Evaluate<bool>($"require('luascript/menus/session').has_cleared({{ id = '{mode}' }}, {{ id = {level} }})"));
+        Assert.Equal(isCleared, Evaluate<bool>($"{Session}.has_cleared({{ id = '{mode}' }}, {{ id = {level} }})"));
     }
 
     /// <summary>Rigs the wall, so that the ending does not hang on the balance of the tables.</summary>

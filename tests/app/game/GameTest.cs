@@ -8,6 +8,8 @@ namespace Wallkeepers.Tests;
 /// <summary>A test of the whole game, with its real content and local services, played through the pointer.</summary>
 public abstract class GameTest : EngineTest
 {
+    protected const string Session = "require('luascript/menus/session')";
+
     protected GameTest()
     {
         UseGameContent();

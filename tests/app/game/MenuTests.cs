@@ -4,8 +4,6 @@ namespace Wallkeepers.Tests;
 
 public sealed class MenuTests : GameTest
 {
-    private const string Session = "require('luascript/menus/session')";
-
     [Fact]
     public void A_locked_level_cannot_be_entered_and_a_locked_lord_cannot_be_chosen()
     {

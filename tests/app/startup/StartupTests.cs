@@ -49,7 +49,8 @@ public sealed class StartupTests : GameTest
         Player.Launch();
         Player.Settle();
 
-        Assert.Equal(errors, TakeErrors().Count(error => error.StartsWith("[MRVN_SDK] 解析强更配置失败: ", StringComparison.Ordinal)));
+        var logged = TakeErrors().Select(error => error.Split(':')[0]);
+        Assert.Equal(Enumerable.Repeat("[MRVN_SDK] 解析强更配置失败", errors), logged);
         Assert.Equal(!mustUpdate, Player.Sees(PlayButton));
         if (!mustUpdate)
             return;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>The real game, from the start of its process to its first menu. It begins where a key press on the splash leads.</summary>
+/// <summary>From the start of the game's process to its first menu, beginning where a key on the splash leads.</summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
     private const string SceneAfterSplash = "StartScene";

@@ -46,7 +46,8 @@ internal sealed partial class ScriptRule : ILintRule
         return [.. JsonElement.Parse(table.ReadText(), lenient).EnumerateObject().Select(text => text.Name)];
     }
 
-    private static IEnumerable<string> Named(Regex pattern, string code) => pattern.Matches(code).Select(match => match.Groups[1].Value);
+    private static IEnumerable<string> Named(Regex pattern, string code) =>
+        pattern.Matches(code).Select(match => match.Groups[1].Value);
 
     [GeneratedRegex("""\brequire\(["']([^"']+)["']\)""")]
     private static partial Regex Module();

@@ -12,7 +12,7 @@ public sealed partial class Player
     /// <summary>The rows of the list of modes, each at the index of its battle type.</summary>
     public static IReadOnlyList<string> Modes { get; } = ["campaign", "difficulty", "challenge", "tower", "heart", "swordsman"];
 
-    /// <summary>Stores the progress of one who has cleared the campaign. It must happen before they leave the first menu.</summary>
+    /// <summary>Stores the progress of one who has cleared the campaign. Call it on the first screen.</summary>
     public static void BecomeVeteran()
     {
         const int LevelsPerMode = 100_000;

@@ -8,7 +8,8 @@ internal sealed class TourCommand : ICommand
 
     public string Usage => "tour DIR [CN|TW|JP|EN] [LEG...]";
 
-    public string Summary => "clicks through every screen in the window and saves a picture of each; fails on errors and bad texts";
+    public string Summary =>
+        "clicks through every screen in the window and saves a picture of each; fails on errors and bad texts";
 
     public int Run(string[] arguments)
     {
