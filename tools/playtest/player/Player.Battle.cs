@@ -5,13 +5,20 @@ namespace Wallkeepers.Playtest;
 public sealed partial class Player
 {
     private const int LongestBattleFrames = 60 * 60 * 15;
+    private const int CardsInMultipleChoice = 2;
+    private const string Offers = "SkillChooseView/Tra_Root";
 
     /// <summary>The buttons that move a waiting battle on, in the order in which they are tried.</summary>
     private static readonly string[] answers =
     [
         "DialogueView/btn_next", "TowerEnemyView/Tra_Root/Btn_ok", "RandomSkillView/Tra_Root/Btn_ok",
-        "RandomSkillView/Tra_Root/Btn_skip", "SkillChooseView/Tra_Root/Tra_item1",
+        "RandomSkillView/Tra_Root/Btn_skip",
     ];
+
+    private static readonly string[] cards = [$"{Offers}/Tra_item1", $"{Offers}/Tra_item2", $"{Offers}/Tra_item3"];
+
+    /// <summary>Raised before each click with which a fight answers a dialogue or an offer.</summary>
+    public event Action? Answering;
 
     /// <summary>Lets the battle run until something is on the screen, answering whatever else it asks meanwhile.</summary>
     public void FightUntil(string path) => FightUntil(() => CanClick(path), path);
@@ -23,8 +30,8 @@ public sealed partial class Player
         {
             if (frame == LongestBattleFrames)
                 throw new TimeoutException($"Fought in vain for {what}.");
-            if (answers.FirstOrDefault(CanClick) is { } answer)
-                Pointer.Click(Find(answer)!);
+            if (NextAnswer() is { } answer)
+                Answer(answer);
             else
                 step(1);
         }
@@ -64,5 +71,21 @@ public sealed partial class Player
     {
         Click("BattleResultView/Root/btn_qr");
         WaitUntil(() => CanClick("HomeView/modes"), "home");
+    }
+
+    /// <summary>Of offers the first is taken, or in a multiple choice the first two.</summary>
+    private static string? NextAnswer()
+    {
+        if (!Sees(Offers))
+            return answers.FirstOrDefault(CanClick);
+        var marked = cards.Where(card => Sees($"{card}/Trans_choose")).ToList();
+        string[] unmarked = marked.Count < CardsInMultipleChoice ? [.. cards.Except(marked)] : [];
+        return unmarked.Append($"{Offers}/Btn_ok").FirstOrDefault(CanClick);
+    }
+
+    private void Answer(string path)
+    {
+        Answering?.Invoke();
+        Pointer.Click(Find(path)!);
     }
 }

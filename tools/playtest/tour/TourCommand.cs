@@ -34,9 +34,11 @@ internal sealed class TourCommand : ICommand
     private static void Walk(ITourLeg leg, Tour tour)
     {
         tour.Restart();
+        var player = new Player(tour.Game.Host.Step);
+        player.Answering += () => tour.CheckTexts("battle");
         try
         {
-            leg.Walk(tour, new Player(tour.Game.Host.Step));
+            leg.Walk(tour, player);
         }
         catch (Exception stuck) when (stuck is TimeoutException or InvalidOperationException)
         {
