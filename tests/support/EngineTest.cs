@@ -97,6 +97,13 @@ public abstract class EngineTest : IDisposable
         Restart();
     }
 
+    /// <summary>Restarts with the account portal and its configuration service at this address.</summary>
+    protected void UseAccountServices(string address)
+    {
+        UseSetting("sdk", "portalHost", address);
+        UseSetting("sdk", "configurationHosts", new JsonArray(address));
+    }
+
     protected void Step(int frames = 1, float seconds = HeadlessHost.FrameSeconds) => Host.Step(frames, seconds);
 
     protected void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds));

@@ -26,6 +26,15 @@ public static class CustomGenConfig
             Instance, nameof(WSManager.initNetWorkScript), nameof(WSManager.connectAsync), nameof(WSManager.reConnectAsync),
             nameof(WSManager.Send_Message), nameof(WSManager.severIP), nameof(WSManager.socket),
         ],
+        [typeof(SDKUtils)] =
+        [
+            Instance, nameof(SDKUtils.InitLuaResult), nameof(SDKUtils.SDKLogin), nameof(SDKUtils.GetLoginFailure),
+            nameof(SDKUtils.SDKLogout), nameof(SDKUtils.BindGameAccount), nameof(SDKUtils.IsGuest), nameof(SDKUtils.GetCoins),
+            nameof(SDKUtils.OpenPaymentWebView), nameof(SDKUtils.GetExchangeCoinsToken), nameof(SDKUtils.Authorize),
+            nameof(SDKUtils.SDKPay), nameof(SDKUtils.InGame), nameof(SDKUtils.ShowRewardedAd), nameof(SDKUtils.GameReport),
+            nameof(SDKUtils.ReportRoleLevel), nameof(SDKUtils.ReportStage), nameof(SDKUtils.ReportPay),
+            nameof(SDKUtils.OnBindAccountComplete),
+        ],
         [typeof(LuaComponent)] = [nameof(LuaComponent.GetScriptEnv), nameof(LuaComponent.OnShow)],
         [typeof(TableView)] =
         [

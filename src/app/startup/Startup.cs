@@ -71,7 +71,7 @@ public sealed class Startup : SceneSingleton<Startup>
             ShowView().Forget();
         else
             LuaUtils.Download(LoaderManager.ForceUpdateCheckUrl, OnForceUpdateCheck);
-        //WIRE(SDKUtils) SDKUtils.Instance.InitSDK();
+        SDKUtils.Instance.InitSDK();
     }
 
     protected override void OnFrame()
@@ -96,7 +96,7 @@ public sealed class Startup : SceneSingleton<Startup>
         LuaUtils.Print("AssetCatalog.InitializeAsync done ...");
         StartupView.Load(() =>
         {
-            //WIRE(SDKUtils) SDKUtils.Instance.Report(1);
+            SDKUtils.Instance.GameReport(1);
             Preload();
         });
     }
@@ -132,7 +132,7 @@ public sealed class Startup : SceneSingleton<Startup>
     private void StartGame()
     {
         Application.TargetFrameRate = FrameRate;
-        //WIRE(SDKUtils) SDKUtils.Instance.Report(2);
+        SDKUtils.Instance.GameReport(2);
         LocalizationManager.Init();
         if (!GameConfigManager.Init())
         {

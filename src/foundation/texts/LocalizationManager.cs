@@ -11,9 +11,9 @@ public static class LocalizationManager
 {
     public const string LanguageKey = "_selected_language_";
 
-    private const string SimplifiedChinese = "CN";
-    private const string TraditionalChinese = "TW";
-    private const string Japanese = "JP";
+    public const string SimplifiedChinese = "CN";
+    public const string TraditionalChinese = "TW";
+    public const string Japanese = "JP";
     private const string English = "EN";
 
     private static Dictionary<int, string> textDict = [];

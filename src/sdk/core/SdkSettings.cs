@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Mirvane;
 
 /// <summary>The SDK's settings asset, packaged with the build.</summary>
@@ -12,10 +14,10 @@ public sealed class SdkSettings : DataAsset
     /// <summary>Indexed by <see cref="FloatingButtonStyle"/>.</summary>
     public List<Sprite> floatingButtonSprites = [];
 
-    [TemplateValue]
+    [JsonInclude]
     private SdkRuntimeMode _runtimeMode = SdkRuntimeMode.Production;
 
-    [TemplateValue]
+    [JsonInclude]
     private string _endpointUrl = "";
 
     static SdkSettings() => Application.OnShutdown(() => s_instance = null);

@@ -16,6 +16,7 @@ public abstract class GameTest : EngineTest
         Services = ServiceHost.Start(new ServiceOptions(Temp.Combine("services"), PackFolder));
         foreach (var (key, address) in Application.Settings.Section<Dictionary<string, string>>("addresses"))
             UseSetting("addresses", key, address.Replace($":{ServiceOptions.UsualPort}", $":{Services.Port}"));
+        UseAccountServices(Services.Address);
         // The tests' pack is not signed, so the content server has nothing that the game would accept.
         UseSetting("addresses", "cdnRootUrl", "");
         Player = new Player(frames => Step(frames));
