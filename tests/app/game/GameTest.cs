@@ -32,7 +32,12 @@ public abstract class GameTest : EngineTest
         base.Dispose();
     }
 
-    protected static void RunLua(string code) => LuaManager.Instance.GetLuaEnv().Run(Encoding.UTF8.GetBytes(code), "test");
+    protected static void RunLua(string code)
+    {
+        // Outside a frame, what the script starts would call back on one of the test runner's threads.
+        using var frame = FrameTasks.Enter();
+        LuaManager.Instance.GetLuaEnv().Run(Encoding.UTF8.GetBytes(code), "test");
+    }
 
     protected static T? Evaluate<T>(string expression)
     {
