@@ -19,6 +19,7 @@ public static class ContentPacker
         new EncryptedTextStep(),
         new Sound.SoundStep(),
         new PictureStep(),
+        new Video.VideoStep(new Video.FfmpegEncoder()),
     ];
 
     /// <param name="signingKey">The private key with which to sign the catalogue for a content server.</param>

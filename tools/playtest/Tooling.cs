@@ -18,8 +18,12 @@ public static class Tooling
     /// <exception cref="ContentException">Some sources are broken.</exception>
     public static PackResult Pack(string? signingKey = null)
     {
+        Log.Written += Print;
         var result = ContentPacker.Pack(new ContentFolder(Workspace.Content, Settings), Workspace.Pack, signingKey);
+        Log.Written -= Print;
         return result.Errors.Count == 0 ? result : throw new ContentException("content", "", $"cannot be packed\n{string.Join('\n', result.Errors)}");
+
+        static void Print(LogEntry entry) => Console.Error.WriteLine(entry);
     }
 
     /// <summary>One of each class in this program that implements the interface, by name.</summary>

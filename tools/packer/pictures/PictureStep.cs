@@ -36,7 +36,7 @@ internal sealed partial class PictureStep : IPackStep
     }
 
     /// <summary>Any quoted word may be a rig's name: that finds them in SVG and JSON alike without parsing either.</summary>
-    private static IEnumerable<string> RigsShownIn(SourceFile file) =>
+    internal static IEnumerable<string> RigsShownIn(SourceFile file) =>
         QuotedWord().Matches(file.ReadText()).Select(match => match.Groups[1].Value);
 
     private static IEnumerable<PackedAsset> PackTextures(SourceFile file, ArtLibrary art)
