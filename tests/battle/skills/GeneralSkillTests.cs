@@ -81,7 +81,8 @@ public sealed class GeneralSkillTests : SkillTest
     public void A_beam_burns_along_its_aim_or_sweeps_over_the_field(bool sweeps, int enemiesHit)
     {
         var skill = Field(AnyGeneral, Laser);
-        (skill.MoveType, skill.MoveSpeed, skill.ColliderInfo, skill.Rot, skill.ThroughCount, skill.Lifetime) = (0, 1, [2, 11, 0.3f], true, 99, 90);
+        (skill.MoveType, skill.MoveSpeed, skill.ColliderInfo, skill.Rot) = (0, 1, [2, 11, 0.3f], true);
+        (skill.ThroughCount, skill.Lifetime) = (99, 90);
         if (sweeps)
             Tables.Get<SkillRandom>(skill.Id).Skill.Add(Tables.AddWord(888, a1: 1));
         Begin(AnyGeneral);
@@ -99,7 +100,8 @@ public sealed class GeneralSkillTests : SkillTest
     {
         var skill = Field(AnyGeneral, Arrow);
         (skill.BaseCD, skill.Interval) = (100, 1);
-        var upgrade = Tables.AddUpgrade(9001, AnyGeneral, Tables.AddWord(200, a1: 1), Tables.AddWord(202, a1: 50), Tables.AddWord(205, a1: -20));
+        var upgrade = Tables.AddUpgrade(
+            9001, AnyGeneral, Tables.AddWord(200, a1: 1), Tables.AddWord(202, a1: 50), Tables.AddWord(205, a1: -20));
         Begin(AnyGeneral);
         SystemEjector.AddEjector(upgrade.Id);
         Tick(20);

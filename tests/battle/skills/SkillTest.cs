@@ -27,7 +27,8 @@ public abstract class SkillTest : BattleTest
         {
             var before = Enemies.Select(enemy => (enemy, DataOf(enemy).HpValue)).ToList();
             Tick();
-            hits.AddRange(before.Where(was => DataOf(was.enemy).HpValue < was.HpValue).Select(was => (Frame, was.enemy, was.HpValue - DataOf(was.enemy).HpValue)));
+            hits.AddRange(before.Where(was => DataOf(was.enemy).HpValue < was.HpValue)
+                .Select(was => (Frame, was.enemy, was.HpValue - DataOf(was.enemy).HpValue)));
         }
         return hits;
     }

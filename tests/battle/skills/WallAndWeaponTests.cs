@@ -22,7 +22,8 @@ public sealed class WallAndWeaponTests : SkillTest
     [InlineData(5)] // A drop, whose payload does the damage.
     public void A_wall_skill_hurts_the_lowest_enemy_for_the_lords_attack(int moveType)
     {
-        (row.MoveType, row.LT, row.RS, row.HitHurt, row.MoveSpeed) = (moveType, BossOrLowest, PayloadID, moveType != 5, moveType == 0 ? 0 : 9);
+        (row.MoveType, row.LT, row.RS) = (moveType, BossOrLowest, PayloadID);
+        (row.HitHurt, row.MoveSpeed) = (moveType != 5, moveType == 0 ? 0 : 9);
         row.ThroughCount = 99;
         Burst(payload);
         StartWithWallSkill();
@@ -90,7 +91,8 @@ public sealed class WallAndWeaponTests : SkillTest
     [Fact]
     public void A_wiper_sweeps_both_sides_left_first()
     {
-        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.Rot, row.ThroughCount, row.Lifetime) = (20, 3, [2, 2, 0.3f], true, 99, 70);
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.Rot) = (20, 3, [2, 2, 0.3f], true);
+        (row.ThroughCount, row.Lifetime) = (99, 70);
         StartWithWeapon();
         Entity[] enemies = [Dummy(-1.4f, WallY + 1.4f), Dummy(1.4f, WallY + 1.4f)];
 

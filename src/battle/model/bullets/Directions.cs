@@ -2,8 +2,6 @@ namespace Wallkeepers.Battle;
 
 public static class Directions
 {
-    public const float RadiansPerDegree = 0.017453292f;
-
     private const float SmallestNormalFloat = 1.1754944e-38f;
 
     /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>

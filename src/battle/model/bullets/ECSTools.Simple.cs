@@ -21,8 +21,11 @@ public static partial class ECSTools
         return bullet;
     }
 
-    /// <summary>The row's fan of straight bullets. A single bullet keeps the direction as given, so a zero one makes it stand still.</summary>
-    public static void CreateSimpleLineMoveBullet(EntityWorld world, Vector3 start, Vector3 dir, Skill row, List<int[]>? hitEffects)
+    /// <summary>
+    /// The row's fan of straight bullets. A single bullet keeps the direction as given, so a zero one makes it stand still.
+    /// </summary>
+    public static void CreateSimpleLineMoveBullet(
+        EntityWorld world, Vector3 start, Vector3 dir, Skill row, List<int[]>? hitEffects)
     {
         for (int i = 0; i < row.Count; i++)
         {

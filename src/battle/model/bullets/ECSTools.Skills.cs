@@ -1,9 +1,13 @@
+using static Wallkeepers.Battle.BattleMath;
+
 namespace Wallkeepers.Battle;
 
 // The bullets of generals and of their follow-up skills, which take their values from a skill attribute.
 public static partial class ECSTools
 {
-    /// <summary>A player bullet that lasts <paramref name="lifetime"/> frames, or its attribute's lifetime when that is 0.</summary>
+    /// <summary>
+    /// A player bullet that lasts <paramref name="lifetime"/> frames, or its attribute's lifetime when that is 0.
+    /// </summary>
     /// <param name="attribute">Without one, the bullet has the row's own values and the lord's attack.</param>
     public static Entity CreateNewBullet(
         EntityWorld world, Vector3 start, Vector3 dir, Skill row, SkillAttribute? attribute, int lifetime = 0)
@@ -16,7 +20,7 @@ public static partial class ECSTools
             ATK = attribute.atk,
             CR = attribute.critRate + global.crit,
             CD = attribute.critdmg + global.critdmg,
-            RATE = attribute.baseHurtRate * (attribute.addHurtRate * 0.01f + 1f),
+            RATE = attribute.baseHurtRate * Factor(attribute.addHurtRate),
             DMG = attribute.adddmg + BattleWideBonus(global, row),
             BossDMG = attribute.bossdmg + global.bossdmg,
             FreezeDMG = attribute.freezedmg,
@@ -50,7 +54,7 @@ public static partial class ECSTools
     /// <summary>The row's own values with the lord's attack, raised by the given percent.</summary>
     public static SkillAttribute PlainAttribute(Skill row, int addAttack = 0)
     {
-        var attribute = new SkillAttribute { atk = (int)((addAttack * 0.01f + 1f) * BattleTempData.battleTempData.ATK) };
+        var attribute = new SkillAttribute { atk = (int)(Factor(addAttack) * BattleTempData.battleTempData.ATK) };
         attribute.Initialize(row);
         return attribute;
     }

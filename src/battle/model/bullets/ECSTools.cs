@@ -1,3 +1,5 @@
+using static Wallkeepers.Battle.BattleMath;
+
 namespace Wallkeepers.Battle;
 
 /// <summary>The factory through which every bullet of the battle comes into being. Main thread only.</summary>
@@ -78,7 +80,8 @@ public static partial class ECSTools
     }
 
     /// <summary>What every player bullet has, whoever fires it: its body, its visual, and the row's part of its record.</summary>
-    private static Entity CreatePlayerBullet(EntityWorld world, Vector3 start, Vector3 dir, Skill row, float scale, BulletData data)
+    private static Entity CreatePlayerBullet(
+        EntityWorld world, Vector3 start, Vector3 dir, Skill row, float scale, BulletData data)
     {
         var bullet = CreateBulletEntity(world, row, scale);
         AttachCommonData(world, bullet, EntityType.PlayerBullet, start);
@@ -114,14 +117,17 @@ public static partial class ECSTools
         world.Get<BulletData>(bullet).HitEffects = true;
         var buffer = world.AddBuffer<HitEffectBuffer>(bullet);
         foreach (int[] row in rows)
-            buffer.Add(new() { Type = (EffectType)row[0], P1 = row[1], P2 = row[2], P3 = row[3], ID = row[4], Exclusive = row[5] });
+        {
+            var type = (EffectType)row[0];
+            buffer.Add(new() { Type = type, P1 = row[1], P2 = row[2], P3 = row[3], ID = row[4], Exclusive = row[5] });
+        }
     }
 
     private static void AddAttraction(EntityWorld world, Entity bullet, Skill row, int addRadius = 0, int addStrength = 0)
     {
         if (row.AttractInfo is not [var radius, var strength, ..])
             return;
-        world.Set(bullet, new AttractData { Radius = radius * (1f + addRadius * 0.01f), Value = strength * (1f + addStrength * 0.01f) });
+        world.Set(bullet, new AttractData { Radius = radius * Factor(addRadius), Value = strength * Factor(addStrength) });
     }
 
     /// <summary>The direction of one bullet of a fan that is spread evenly about <paramref name="middle"/>.</summary>

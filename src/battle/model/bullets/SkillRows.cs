@@ -20,7 +20,8 @@ public static class SkillRows
         [.. WordsOf(row.SE).Where(words => words.EffectType == GameConstGlobal.Effect_Hit).Select(words => words.ToHitEffect())];
 
     /// <summary>The rows of these ids, without those that are missing.</summary>
-    public static IEnumerable<Words> WordsOf(IEnumerable<int> ids) => ids.Select(GameConfigManager.GetConfig<Words>).OfType<Words>();
+    public static IEnumerable<Words> WordsOf(IEnumerable<int> ids) =>
+        ids.Select(GameConfigManager.GetConfig<Words>).OfType<Words>();
 
     public static void ShakeCamera(this Skill row)
     {

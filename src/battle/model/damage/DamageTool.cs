@@ -1,3 +1,5 @@
+using static Wallkeepers.Battle.BattleMath;
+
 namespace Wallkeepers.Battle;
 
 /// <summary>
@@ -18,7 +20,7 @@ public static class DamageTool
         isCrit = RollCritical(ref random, bulletData.CR);
         if (isCrit)
             amount += amount * bulletData.CD * 0.0001f;
-        int damage = BattleMath.ToInt(Factor(restraintDamageRate) * (Factor(extraDamageRate) * amount));
+        int damage = ToInt(Factor(restraintDamageRate) * (Factor(extraDamageRate) * amount));
         buffer.Add(new DamageBuffer { Crit = isCrit, Restraint = restraintDamageRate > 0, Value = damage });
         return damage;
     }
@@ -27,10 +29,8 @@ public static class DamageTool
     public static int Enemy2PlayerDamage(int atk, int subdmg, int subdmg_p)
     {
         int reduced = atk - subdmg;
-        return reduced <= 0 ? 1 : Math.Max(1, BattleMath.ToInt((subdmg_p * -0.01f + 1) * reduced));
+        return reduced <= 0 ? 1 : Math.Max(1, ToInt((subdmg_p * -0.01f + 1) * reduced));
     }
-
-    private static float Factor(int percent) => percent * 0.01f + 1;
 
     private static bool RollCritical(ref uint random, int chance) =>
         chance >= 1 && (chance == Certain || Xorshift.NextInt(ref random, 0, Certain) < chance);

@@ -1,8 +1,12 @@
+using static Wallkeepers.Battle.BattleMath;
+
 namespace Wallkeepers.Battle;
 
 public abstract partial class SkillBase
 {
-    /// <summary>Takes over a new lord's values. Raises of the critical damage are kept, those of the critical chance are not.</summary>
+    /// <summary>
+    /// Takes over a new lord's values. Raises of the critical damage are kept, those of the critical chance are not.
+    /// </summary>
     public void ResetATK()
     {
         skillAttribute.atk = Battle.ATK;
@@ -10,8 +14,6 @@ public abstract partial class SkillBase
         skillAttribute.critdmg += Battle.CHD - skillAttribute.baseCritdmg;
         skillAttribute.baseCritdmg = Battle.CHD;
     }
-
-    private static float Factor(float percent) => 1f + percent * 0.01f;
 
     private SkillAttribute CreateAttribute()
     {
@@ -29,7 +31,6 @@ public abstract partial class SkillBase
             addLifetime = global.lifetime,
             addRepel = global.repel,
             throughCount = m_ConfigSkill.ThroughCount,
-            actSpeed = 1f,
             bulletCount = m_ConfigSkill.Count,
             reflectCount = m_ConfigSkill.ReflectCount,
         };

@@ -9,7 +9,9 @@ public abstract class TargetedSkill(SkillSetup setup) : SkillBase(setup)
 
     protected Vector3 TargetPos => world.Get<Placement>(targetE).Position;
 
-    /// <summary>Turns to a boss in reach, keeps the present target, or searches below the line. Without a target it goes on looking.</summary>
+    /// <summary>
+    /// Turns to a boss in reach, keeps the present target, or searches below the line. Without a target it goes on looking.
+    /// </summary>
     protected bool TakeTarget(Query enemies, TargetChoice choice, float line)
     {
         if (BossInReach)

@@ -41,7 +41,8 @@ public static class FindTarget
         FindViewNearestYNoInclueEntity(query, Entity.None, out targetPos, out _);
 
     /// <summary>The lowest enemy in view other than <paramref name="excluded"/>.</summary>
-    public static bool FindViewNearestYNoInclueEntity(Query query, Entity excluded, out Vector3 targetPos, out Entity newTargetEntity)
+    public static bool FindViewNearestYNoInclueEntity(
+        Query query, Entity excluded, out Vector3 targetPos, out Entity newTargetEntity)
     {
         newTargetEntity = Lowest(query, new TargetArea(ViewTop, excluded));
         targetPos = newTargetEntity.IsNone ? Vector3.Zero : PositionOf(query, newTargetEntity);
@@ -66,7 +67,9 @@ public static class FindTarget
     public static bool FindRandomViewPos(Query query, out Vector3 targetPos) =>
         PositionOrRandom(query, Any(query, TargetArea.ViewWindow), out targetPos);
 
-    /// <summary>Appends the position of enemy number <paramref name="c"/>, counted from 1, of those that are plainly seen.</summary>
+    /// <summary>
+    /// Appends the position of enemy number <paramref name="c"/>, counted from 1, of those that are plainly seen.
+    /// </summary>
     public static void FindViewPos(Query query, List<Vector3> positions, int c)
     {
         if (Nth(query, TargetArea.ViewWindow, c - 1) is { IsNone: false } enemy)

@@ -15,5 +15,6 @@ internal readonly record struct TargetArea(float Below, Entity Excluded = defaul
     public static TargetArea Around(Vector3 centre, float radius) => new(Unbounded) { Centre = centre, Radius = radius };
 
     public bool Holds(Entity enemy, Vector3 position) =>
-        position.Y < Below && enemy != Excluded && MathF.Abs(position.X) < HalfWidth && Vector3.Distance(position, Centre) < Radius;
+        position.Y < Below && enemy != Excluded
+        && MathF.Abs(position.X) < HalfWidth && Vector3.Distance(position, Centre) < Radius;
 }

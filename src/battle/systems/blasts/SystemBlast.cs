@@ -37,7 +37,7 @@ public sealed class SystemBlast : SystemBattleBase
 
     private TempBlastBuffer Explode(in BlastData request, Config.BlastData row)
     {
-        var growth = request.Radius * 0.01f + 1;
+        var growth = BattleMath.Factor(request.Radius);
         if (row.VFX.Length > 0 && EffectManager.Play(row.VFX, request.Pos.X, request.Pos.Y, request.Pos.Z) is { } effect)
             effect.Transform.LocalScale = new Vector3(growth * row.Scale, growth * row.Scale, 1);
         if (row.SoundID != 0)

@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>Marks expired bullets for destruction and rolls, on a copy of the random state, for the skills that their end sets off.</summary>
+/// <summary>
+/// Marks expired bullets for destruction and rolls, on a copy of the random state, for the skills that their end sets off.
+/// </summary>
 internal struct CheckLifetimeJob(
     int curFrame,
     CentralRandomData centralRandomData,

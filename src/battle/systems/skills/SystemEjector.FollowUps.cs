@@ -107,7 +107,11 @@ public sealed partial class SystemEjector
             var rune = World.Get<RuneData>(entity);
             if (World.Exists(rune.P2) && World.Exists(rune.P3))
             {
-                World.Get<Placement>(rune.P2).Position = PositionOf(rune.P3);
+                var position = PositionOf(rune.P3);
+                World.Get<Placement>(rune.P2).Position = position;
+                // A boss has no sprite that would carry the fire along.
+                if (rune.P4.IsAlive())
+                    rune.P4.Transform.Position = position;
                 continue;
             }
             World.Destroy(entity);

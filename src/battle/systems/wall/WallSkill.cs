@@ -10,7 +10,9 @@ internal sealed class WallSkill(Skill row)
 
     private Phase State;
 
-    /// <summary>Frames since the last release. It runs on while there is no target, so the first one is fired at without delay.</summary>
+    /// <summary>
+    /// Frames since the last release. It runs on while there is no target, so the first one is fired at without delay.
+    /// </summary>
     private int Timer;
 
     /// <summary>Releases made in the current series.</summary>

@@ -18,7 +18,9 @@ internal sealed class GatlingMounts
     /// <summary>For each mount, the frame after the one in which it was last taken; 0 if it never was.</summary>
     private readonly int[] timeJiatelin = new int[4];
 
-    /// <summary>Takes the first mount that has not been taken in the last <paramref name="cd"/> frames, or shares the first of all.</summary>
+    /// <summary>
+    /// Takes the first mount that has not been taken in the last <paramref name="cd"/> frames, or shares the first of all.
+    /// </summary>
     public Vector3 GetEmptyJiatelinPos(int cd)
     {
         int frame = BattleTempData.GameFrameCount;

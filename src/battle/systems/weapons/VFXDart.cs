@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>A spike that rises out of the wall, stands, and sinks again. Its visual sees this through even if its bullet ends early.</summary>
+/// <summary>
+/// A spike that rises out of the wall, stands, and sinks again. Its visual sees this through even if its bullet ends early.
+/// </summary>
 internal sealed class VFXDart : WeaponAction
 {
     /// <summary>Frames of the rise and of the sinking.</summary>

@@ -12,7 +12,9 @@ public struct ExtraDamageBuffer
     /// <summary>The effect code, which selects the condition.</summary>
     public int Type;
 
-    /// <summary>The condition's threshold: a wave, hundredths of a percent of enemy health, a percent of wall health or a height.</summary>
+    /// <summary>
+    /// The condition's threshold: a wave, hundredths of a percent of enemy health, a percent of wall health or a height.
+    /// </summary>
     public int P1;
 
     /// <summary>Extra damage, percent.</summary>
@@ -20,7 +22,9 @@ public struct ExtraDamageBuffer
 
     public static bool IsExtraDamage(int t) => t is EarlyWaves or HealthyEnemy or WeakWall or NearEnemy or StrongWall;
 
-    /// <summary>Sums the bonuses against an enemy of the given wave, health percent and height, at the wall's health percent.</summary>
+    /// <summary>
+    /// Sums the bonuses against an enemy of the given wave, health percent and height, at the wall's health percent.
+    /// </summary>
     public static int Check(EntityBuffer<ExtraDamageBuffer> buffer, int wave, int hpPercent, int healthPercent, float y)
     {
         int sum = 0;

@@ -2,7 +2,9 @@ namespace Wallkeepers.Battle;
 
 public static class HTBufferUtility
 {
-    /// <summary>The strength of the first push-back whose roll succeeds, or 0. The caller's random state does not advance.</summary>
+    /// <summary>
+    /// The strength of the first push-back whose roll succeeds, or 0. The caller's random state does not advance.
+    /// </summary>
     public static int Calc(EntityBuffer<HTBuffer> buffer, CentralRandomData random)
     {
         foreach (ref readonly var entry in buffer)

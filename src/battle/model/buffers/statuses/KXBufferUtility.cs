@@ -2,7 +2,9 @@ namespace Wallkeepers.Battle;
 
 public static class KXBufferUtility
 {
-    /// <summary>The frames that a status of <paramref name="time"/> frames lasts on an enemy at <paramref name="hp"/> percent.</summary>
+    /// <summary>
+    /// The frames that a status of <paramref name="time"/> frames lasts on an enemy at <paramref name="hp"/> percent.
+    /// </summary>
     public static int Calc(int type, int hp, int time, EntityBuffer<KXBuffer> buffer)
     {
         int resisted = 0;

@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>One link of a lightning chain. It has an entity to itself, so that its visual is given back however early its bullet ends.</summary>
+/// <summary>
+/// One link of a lightning chain. It has an entity to itself, so that its visual is given back however early its bullet ends.
+/// </summary>
 public sealed class LightningData
 {
     public int EndFrame;

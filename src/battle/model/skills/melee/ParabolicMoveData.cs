@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>A leap: a slowing rise to its apex, then a straight plunge. It moves once a logic step, whatever the battle speed.</summary>
+/// <summary>
+/// A leap: a slowing rise to its apex, then a straight plunge. It moves once a logic step, whatever the battle speed.
+/// </summary>
 public struct ParabolicMoveData
 {
     public const int Rising = 0;
@@ -14,7 +16,7 @@ public struct ParabolicMoveData
     /// <summary>Take-off, apex and landing.</summary>
     public Vector3 StartPos, MiddlePos, TargetPos;
 
-    /// <see cref="Rising"/> or <see cref="Falling"/>.
+    /// <summary><see cref="Rising"/> or <see cref="Falling"/>.</summary>
     public int State;
 
     /// <summary>Units a step.</summary>

@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>A lord who runs at a random enemy and strikes a three-step combination. The cool-down runs from the release.</summary>
+/// <summary>
+/// A lord who runs at a random enemy and strikes a three-step combination. The cool-down runs from the release.
+/// </summary>
 public sealed class SkillSword : MeleeSkill
 {
     private const int ComboSteps = 3;
@@ -10,7 +12,9 @@ public sealed class SkillSword : MeleeSkill
     /// <summary>Frames before and after the strike in steps 2 and 3.</summary>
     private readonly int p2_b, p2_a, p3_b, p3_a;
 
-    /// <summary>The step of the combination, from 1. It moves on as a swing starts, so a swing strikes with the next step's values.</summary>
+    /// <summary>
+    /// The step of the combination, from 1. It moves on as a swing starts, so a swing strikes with the next step's values.
+    /// </summary>
     private int stepAttack;
 
     public SkillSword(SkillSetup setup) : base(setup)

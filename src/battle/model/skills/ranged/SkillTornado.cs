@@ -3,7 +3,9 @@ namespace Wallkeepers.Battle;
 /// <summary>Tornadoes that roam among the enemies for a running time. The cool-down starts only when they are gone.</summary>
 public sealed class SkillTornado(SkillSetup setup) : SkillBase(setup)
 {
-    /// <summary>The bullets get a little longer than the running time, so that it is the skill that ends them all together.</summary>
+    /// <summary>
+    /// The bullets get a little longer than the running time, so that it is the skill that ends them all together.
+    /// </summary>
     private const int SpareFrames = 10;
 
     /// <summary>Running time of the present tornadoes in frames, 0 while there are none, and the frames run of it.</summary>

@@ -1,6 +1,8 @@
 namespace Wallkeepers.Battle;
 
-/// <summary>A skill that fires a series of shots from the hero's home. Its cool-down runs from the moment it finds a target.</summary>
+/// <summary>
+/// A skill that fires a series of shots from the hero's home. Its cool-down runs from the moment it finds a target.
+/// </summary>
 public abstract class VolleySkill(SkillSetup setup, TargetChoice choice) : TargetedSkill(setup)
 {
     protected override void ReleaseSkills(Query enemies) => DoCheck(enemies);

@@ -82,7 +82,9 @@ public sealed class HitVFX
         SlowdownEffect(record.IsSlowdown);
     }
 
-    /// <summary>Shows the tint that the statuses call for. A boss's reddening wins over poison, and poison over slowing.</summary>
+    /// <summary>
+    /// Shows the tint that the statuses call for. A boss's reddening wins over poison, and poison over slowing.
+    /// </summary>
     public void SetEffectColor()
     {
         if (knockBackPhase > 0f)
