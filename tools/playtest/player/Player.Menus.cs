@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wallkeepers.App;
 using Wallkeepers.Config;
 using Wallkeepers.Foundation;
 
@@ -37,5 +38,20 @@ public sealed partial class Player
     {
         Click("HomeView/fight");
         WaitFor("BattleView");
+    }
+
+    /// <summary>Goes from home into a battle that no menu offers.</summary>
+    /// <returns>False when the description is refused; the log says why.</returns>
+    public bool EnterBattle(string description)
+    {
+        static void CloseHome() => UIManager.Instance.CloseView("HomeView", isForce: true);
+
+        using (FrameTasks.Enter())
+        {
+            if (!GameInterface.GoToFight(description, rebattle: false, CloseHome))
+                return false;
+        }
+        WaitFor("BattleView");
+        return true;
     }
 }
