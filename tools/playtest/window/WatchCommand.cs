@@ -1,9 +1,13 @@
+using System.Text.Json.Nodes;
 using Wallkeepers.Battle;
 
 namespace Wallkeepers.Playtest;
 
 internal sealed class WatchCommand : ICommand
 {
+    /// <summary>The menus read from a result's token which level was played; any level of theirs will do.</summary>
+    private const string DefaultToken = "campaign:100001";
+
     public string Usage => "watch BATTLE.json DIR FRAME|FIRST:LAST:EVERY...";
 
     public string Summary => "plays a battle in the window, taking the first offers, and saves pictures of these battle frames";
@@ -13,13 +17,15 @@ internal sealed class WatchCommand : ICommand
         if (arguments is not [var file, var folder, _, ..] || !File.Exists(file))
             throw new UsageException("A battle description, a folder for the pictures and a frame are needed.");
         int[] frames = [.. arguments[2..].SelectMany(FramesOf).Order()];
+        JsonNode description = JsonNode.Parse(File.ReadAllText(file)) ?? throw new UsageException($"{file} describes nothing.");
+        description["token"] ??= DefaultToken;
 
         using var game = new WindowedGame();
         game.Host.SkipsDrawing = true;
         var player = new Player(game.Host.Step);
         player.Launch();
         player.PlayOffline();
-        if (!player.EnterBattle(File.ReadAllText(file)))
+        if (!player.EnterBattle(description.ToJsonString()))
             return 1;
 
         foreach (int frame in frames.TakeWhile(_ => !IsOver()))
