@@ -27,4 +27,17 @@ return {
     language_text = 1410,
     playing_offline = 1420,
     to_title = 1421,
+
+    signing_in = 1431,
+    no_browser = 1432,
+    portal_unreachable = 1433,
+    guest = 1434,
+    member = 1435,
+    playing_as_guest = 1436,
+    playing_as_member = 1437,
+    bind = 1438,
+    bound = 1439,
+    coins = 1440,
+    sign_out = 1441,
+    guest_warning = 1442,
 }

@@ -1,5 +1,5 @@
 -- The first screen. At the start of the game its picture is the loading screen's, which is still there behind it.
-local session = require("luascript/menus/session")
+local account = require("luascript/menus/account")
 local texts = require("luascript/menus/texts")
 local ui = require("luascript/lib/ui")
 
@@ -11,8 +11,19 @@ local function demand_update()
     })
 end
 
+local function tell(text)
+    ui.show(transform, "status", text)
+    if text then ui.label(transform, "status/text", text) end
+end
+
+local function sign_in()
+    tell(texts.signing_in)
+    account.sign_in(tell)
+end
+
 function OnCreated()
-    ui.on_click(transform, "entries/offline", function() session.begin(session.OFFLINE_PLAYER) end)
+    ui.on_click(transform, "entries/sign_in", sign_in)
+    ui.on_click(transform, "entries/offline", account.play_offline)
 end
 
 function OnReady()
@@ -22,5 +33,9 @@ end
 function OnShow(data)
     if data and data.brings_picture then UIManager.Instance:AddView("TitlePicture", transform:Find("picture"), nil, nil) end
     ui.show(transform, "entries", not _NEED_FORCE_UPDATE_)
-    if _NEED_FORCE_UPDATE_ then demand_update() end
+    if _NEED_FORCE_UPDATE_ then
+        demand_update()
+    elseif not data and account.is_remembered() then
+        sign_in()
+    end
 end
