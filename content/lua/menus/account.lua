@@ -45,13 +45,13 @@ function LuaBindAccountResult(text)
     LuaUtils.SetString(player_key(json.decode(text).newUserId), tostring(session.player.id))
     session.player.name = name_of_player()
     ui.close("SettingsView")
-    ui.open("HomeView")
+    if session.home then ui.open("HomeView") end
     UIManager.Instance:ShowTextTips(ui.text(texts.bound))
 end
 
 function LuaLogoutResult()
     LuaUtils.SetString(SIGNED_IN_KEY, "")
-    session.finish()
+    if session.player then session.finish() end
 end
 
 sdk:InitLuaResult()

@@ -8,6 +8,7 @@ local ui = require("luascript/lib/ui")
 local LORD_KEY = "lord"
 
 --- `player` is { id, name (a text or its id), is_online }, or nil on the first screen; `progress` is that player's.
+--- `home` is the home screen's script while that is up.
 local session = { OFFLINE_PLAYER = { id = 0, name = texts.offline_player, is_online = false } }
 
 local function progress_key()
@@ -35,8 +36,10 @@ function session.begin(player)
     end)
 end
 
---- Leads back to the first screen.
+--- Leads back to the first screen. The account page can end a session in mid-battle, which is then played out first.
 function session.finish()
+    session.is_over = not session.home
+    if session.is_over then return end
     server.set_player(nil)
     UIManager.Instance:CloseAll()
     session.player, session.progress = nil, nil

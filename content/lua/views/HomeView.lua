@@ -60,9 +60,12 @@ function OnShow(data)
     draw_player()
     draw_notice_button()
     show_mode(data.mode or Progression.modes[1], data.level)
+    session.home = self
+    if session.is_over then return session.finish() end
     battle.offer_to_resume()
 end
 
 function OnDisposed()
+    if session.home == self then session.home = nil end
     if notice.on_change == draw_notice_button then notice.on_change = nil end
 end

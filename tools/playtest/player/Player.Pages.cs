@@ -19,6 +19,9 @@ public sealed partial class Player
 
     public void ClickInPage(string id) => Pointer.Click(WaitForInPage(id));
 
+    public void WaitForPageToSay(string text) =>
+        WaitUntil(() => Ask("document.body.innerText")?.Contains(text) == true, $"the page to say \"{text}\"");
+
     public void LetPagePaint()
     {
         for (int turn = 0; turn < PaintingTurns; turn++, Thread.Sleep(20))

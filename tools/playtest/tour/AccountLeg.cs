@@ -49,6 +49,8 @@ internal sealed class AccountLeg : ITourLeg
         tour.Look("settings");
         player.Click("SettingsView/tra_root/actions/1");
         player.ClickInPage("buy");
+        player.ClickInPage("buy");
+        player.WaitForPageToSay("120");
         LookAtPage("buy", "payment");
         player.ClickInPage("close");
         player.WaitUntil(() => Player.ShownPage == null, "the page to close");

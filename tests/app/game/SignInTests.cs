@@ -1,0 +1,38 @@
+using Wallkeepers.Playtest;
+
+namespace Wallkeepers.Tests;
+
+/// <summary>What goes wrong around signing in. The tour walks the road that goes well, through a real browser engine.</summary>
+public sealed class SignInTests : GameTest
+{
+    [Theory]
+    [InlineData(true, "Signing in needs Chromium, Chrome or Edge.")]
+    [InlineData(false, "The account service cannot be reached.")]
+    public void Without_a_browser_or_the_services_the_player_is_told_why_and_can_play_offline(bool servicesRun, string reason)
+    {
+        if (!servicesRun)
+            Services.Dispose();
+        Restart();
+        Player.Launch();
+
+        Player.Click("TitleView/entries/sign_in");
+        Player.WaitUntil(() => Player.Read("TitleView/status/text") == reason, reason);
+
+        Player.PlayOffline();
+    }
+
+    [Fact]
+    public void Signing_out_in_mid_battle_leads_to_the_first_screen_once_the_battle_is_over()
+    {
+        StartAtHome();
+        Player.StartBattle();
+
+        RunLua("LuaLogoutResult()");
+        Player.Retreat();
+        Player.FightToTheEnd();
+        Player.Click("BattleResultView/Root/btn_qr");
+
+        Player.WaitFor("TitleView");
+        Assert.False(Player.Sees("HomeView"));
+    }
+}
