@@ -10,6 +10,10 @@ public sealed class JsonTests
         Assert.Equal("""{"Size":0,"Name":"","Ids":[],"Squads":[{"Size":3,"Name":"","Ids":[],"Squads":[]}]}""", RecordJson.Write(read));
     }
 
+    [Fact]
+    public void A_number_too_large_for_its_float_is_refused() =>
+        Assert.Throws<System.Text.Json.JsonException>(() => RecordJson.Read<float[]>("[1e39]"));
+
     [Theory]
     [InlineData("{\n\"application\": oops }", "s.json: line 2: ")]
     [InlineData("""{ "application": { "version": 1 } }""", "s.json: application.version: ")]
