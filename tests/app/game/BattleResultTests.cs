@@ -40,7 +40,7 @@ public sealed class BattleResultTests : GameTest
         Assert.Equal((token, isWin), (result.GetProperty("token").GetString(), result.GetProperty("isWin").GetBoolean()));
         Assert.Equal(level, Number(type == BattleType.Tower ? "towerLevel" : "levelID"));
         Assert.True(Number("t") >= 19 && Number("damage") > 0);
-        Assert.Equal(ending == BattleState.Lose, Number("p") == 0);
+        Assert.Equal(ending == BattleState.Win, Number("p") > 0);
 
         // The game is closed before the result has been seen.
         StartAtHome();
