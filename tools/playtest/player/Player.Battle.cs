@@ -37,11 +37,11 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>Fights for so many of the battle's frames, and then until no question is open.</summary>
+    /// <summary>Fights for so many of the battle's frames, and then until no question is open; or to its result.</summary>
     public void FightFor(int frames)
     {
         int end = BattleTempData.GameFrameCount + frames;
-        FightUntil(() => BattleTempData.GameFrameCount >= end && Clock.Scale > 0, $"frame {end}");
+        FightUntil(() => (BattleTempData.GameFrameCount >= end && Clock.Scale > 0) || Sees("BattleResultView"), $"frame {end}");
     }
 
     /// <summary>Clicks a button of the battle's own view as soon as no question covers it.</summary>
