@@ -88,6 +88,8 @@ public abstract class MeleeSkill(SkillSetup setup) : TargetedSkill(setup)
         if (!TargetExists)
         {
             skillInfo.state = State.NewLock;
+            // The next target may be long in coming, and the hero would run on the spot until then.
+            heroActor.Idle();
             return;
         }
         var gap = TargetPos + new Vector3(moveRight ? -StandOff : StandOff, -Drop, 0f) - curPos;
