@@ -8,6 +8,8 @@ local session = require("luascript/menus/session")
 local texts = require("luascript/menus/texts")
 local ui = require("luascript/lib/ui")
 
+local INTERFACE_POOL = 0
+
 local shown_mode, shown_level
 
 local function draw_player()
@@ -47,6 +49,8 @@ local function show_mode(mode, level)
 end
 
 function OnCreated()
+    -- Every road leads back here, and leaves its views behind: the pictures that they loaded can go.
+    LuaUtils.ReleaseHandle(INTERFACE_POOL)
     ui.on_click(transform, "fight", function() battle.start(shown_mode, shown_level) end)
     ui.on_click(transform, "modes", function() ui.open("ModesView", modes.rows(show_mode)) end)
     ui.on_click(transform, "roster", function() ui.open("RosterView", { on_lord_chosen = draw_player }) end)

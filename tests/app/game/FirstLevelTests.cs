@@ -61,6 +61,26 @@ public sealed class FirstLevelTests : GameTest
         Assert.True(Player.CanClick("HomeView/fight"));
     }
 
+    [Fact]
+    public void Playing_again_starts_the_same_level_afresh_and_leaves_nothing_loaded_behind()
+    {
+        StartAtHome();
+        Player.StartBattle();
+        var handles = new List<int>();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Player.Retreat();
+            Player.FightToTheEnd();
+            Player.Click("BattleResultView/Root/btn_sb");
+            Assert.Equal((100001, true), (Battle.LevelID, Battle.IsNewBattle));
+            Assert.True(Player.CanClick("DialogueView/btn_next"));
+            Assert.False(Player.Sees("HomeView"));
+            handles.Add(AssetCatalog.HandleCount);
+        }
+
+        Assert.Single(handles.Distinct());
+    }
+
     private void InterruptABattle()
     {
         StartAtHome();

@@ -3,7 +3,7 @@ using Wallkeepers.Tests;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Works the pointer at random across menus and battles. Nothing may log an error, and home must stay within reach.</summary>
+/// <summary>Works the pointer at random. Nothing may log an error, and home must stay within reach.</summary>
 internal sealed class PointerSoak : ISoak
 {
     private const int Starts = 100;
@@ -31,7 +31,7 @@ internal sealed class PointerSoak : ISoak
         });
     }
 
-    /// <summary>Most events come with few frames or none between them, so that they meet views that are still on their way.</summary>
+    /// <summary>Events come with few frames or none between them, so that they meet views still on their way.</summary>
     /// <returns>How many events were sent.</returns>
     private static int Act(Player player, Random random)
     {
@@ -57,7 +57,7 @@ internal sealed class PointerSoak : ISoak
         for (int clicks = 0; !Player.CanClick("HomeView/settings"); clicks++)
         {
             if (clicks == MostClicksToHome)
-                throw new InvalidOperationException($"No way leads home. In reach: {string.Join(", ", Reachable().Select(one => one.Path))}");
+                throw new InvalidOperationException($"No way leads home. In reach: {string.Join<Transform>(", ", Reachable())}");
             player.Pointer.Click(AnyControl(random));
             player.Step(random.Next(LongestRestFrames / 10));
         }
