@@ -24,6 +24,28 @@ public static class GameInterface
     /// <param name="battle_over">Accepted and not used.</param>
     public static void GoHome(Action? onFadeIn, bool battle_over) => BattleSession.Leave(onFadeIn);
 
+    /// <summary>Stages a fight against another player.</summary>
+    /// <returns>False when the description was refused; the reason is logged, and the menus stay as they are.</returns>
+    public static bool GoPVP(string? data)
+    {
+        UIManager.Instance.SetMask(false);
+        if (!PVPManager.Instance.Startup(data ?? ""))
+            return false;
+        HUDManager.Instance.Init();
+        return true;
+    }
+
+    /// <summary>Starts the mini-game test from a battle's description. It is not recorded, so it cannot be resumed.</summary>
+    /// <returns>False when the description was refused.</returns>
+    public static bool MgTest(string? data)
+    {
+        UIManager.Instance.SetMask(false);
+        if (!BattleTempData.CreateBattleTempData(data ?? "", isNewBattle: true))
+            return false;
+        MgTestManager.Instance.Startup();
+        return true;
+    }
+
     public static bool IsBattleRecord() => RecordUtility.IsBattling();
 
     public static void ResetBattleRecord() => RecordUtility.ClearBattling();

@@ -10,9 +10,6 @@ public static class BattleSession
     private const int FastestSpeed = 2;
     private const int BackgroundOrder = 1000;
 
-    /// <summary>Backgrounds are taller than any view, and stand on its bottom edge.</summary>
-    private const float BackgroundHeight = 15.6f;
-
     private static readonly string[] musics = ["music_battle", "music_battle2", "music_battle3"];
 
     private static bool isLoading;
@@ -126,9 +123,7 @@ public static class BattleSession
 
     private static void PlaceBackground(Transform background)
     {
-        float fit = GameConstGlobal.ViewWidth / GameConstGlobal.DesignWidth;
-        background.Position = new Vector3(0, GameConstGlobal.ViewBorderB + BackgroundHeight / 2 * fit, 0);
-        background.LocalScale = new Vector3(GameConstGlobal.DesignWidth * fit, BackgroundHeight * fit, 0);
+        Backdrop.FitToView(background);
         background.Children.FirstOrDefault()?.SceneObject.Get<Renderer>()?.SortingOrder = BackgroundOrder;
     }
 }
