@@ -8,7 +8,7 @@ namespace Wallkeepers.LocalServices;
 
 /// <summary>
 /// The game server: JSON text messages on a WebSocket, each with a <c>cmd</c> and each answered once. Progress is kept
-/// on the device, so all it does is tell the time and acknowledge what it is told.
+/// on the device, so all it does is tell the time, acknowledge what it is told and find rivals for duels.
 /// </summary>
 internal static class GameServer
 {
@@ -69,11 +69,14 @@ internal static class GameServer
         string? cmd;
         try
         {
-            cmd = (JsonNode.Parse(message) as JsonObject)?["cmd"]?.ToString();
+            var request = JsonNode.Parse(message) as JsonObject;
+            cmd = request?["cmd"]?.ToString();
+            if (cmd == "duel")
+                return Matchmaker.Answer(request!);
         }
         catch (JsonException)
         {
-            return new { cmd = "error", ok = false, error = "not JSON" };
+            return new { cmd = "error", ok = false, error = "malformed message" };
         }
 
         return cmd is "hello" or "ping" or "battle"

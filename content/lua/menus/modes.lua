@@ -1,4 +1,5 @@
 -- The ways to play, as the list of modes shows them.
+local duel = require("luascript/menus/duel")
 local Progression = require("luascript/game/progression")
 local session = require("luascript/menus/session")
 local texts = require("luascript/menus/texts")
@@ -47,6 +48,14 @@ function modes.rows(show_levels)
             choose = function() show_levels(mode) end,
         })
     end
+    table.insert(rows, 2, {
+        id = "duel",
+        name = texts.duel,
+        desc = texts.duel_description,
+        icon = "icon_duel",
+        tally = tostring(duel.standing().score),
+        choose = function() ui.open("DuelView") end,
+    })
     return rows
 end
 

@@ -1,0 +1,95 @@
+-- The road from home into a duel and back, and the player's standing among duellists.
+local backdrop = require("luascript/menus/backdrop")
+local json = require("luascript/lib/json")
+local Progression = require("luascript/game/progression")
+local server = require("luascript/menus/server")
+local session = require("luascript/menus/session")
+local sparring = require("luascript/game/sparring")
+local texts = require("luascript/menus/texts")
+local ui = require("luascript/lib/ui")
+
+local FIRST_SCORE = 1000
+local POWER_PER_ATTACK = 10
+local RIVALS = { texts.rival_reed, texts.rival_kiln, texts.rival_plum, texts.rival_ferry, texts.rival_crow, texts.rival_tea }
+
+--- With the lord among them, no more fit into a row.
+local MOST_GENERALS = 4
+
+local duel = {}
+
+local is_seeking = false
+
+local function key_of(name)
+    return ("duel_%s_%d"):format(name, session.player.id)
+end
+
+function duel.standing()
+    return {
+        score = tonumber(LuaUtils.GetString(key_of("score"))) or FIRST_SCORE,
+        honour = tonumber(LuaUtils.GetString(key_of("honour"))) or 0,
+        power = Progression.owned(session.progress).attack * POWER_PER_ATTACK,
+    }
+end
+
+--- The lord, then the generals who joined last.
+function duel.team()
+    local generals = Progression.owned(session.progress).generals
+    return { session.lord(), table.unpack(generals, math.max(#generals - MOST_GENERALS + 1, 1)) }
+end
+
+local function own_side()
+    local standing, name, ids = duel.standing(), session.player.name, {}
+    for place, keeper in ipairs(duel.team()) do ids[place] = keeper.id end
+    return {
+        hp = Progression.owned(session.progress).health,
+        zhanli = standing.power,
+        score = standing.score,
+        name = type(name) == "number" and ui.text(name) or name,
+        avatar = "Hero_" .. session.lord().id,
+        heroIDs = ids,
+    }
+end
+
+local function rival_names()
+    local names = {}
+    for index, id in ipairs(RIVALS) do names[index] = ui.text(id) end
+    return names
+end
+
+local function begin(description)
+    if not GameInterface.GoPVP(json.encode(description)) then
+        UIManager.Instance:ShowTextTips(ui.text(texts.duel_refused))
+        return
+    end
+    -- Saved at once: the outcome is settled, and closing the game does not dodge it.
+    LuaUtils.SetString(key_of("honour"), tostring(duel.standing().honour + (description.award or 0)))
+    LuaUtils.SetString(key_of("score"), tostring(description.self.score))
+    ui.close("DuelView")
+    ui.close("HomeView")
+    backdrop.hide()
+    LuaUtils.PlayMusic(description.isDemo and "music_battle3" or "music_battle2")
+    LuaUtils.PlaySound("sfx_duel_gong")
+end
+
+--- Finds a rival and starts the duel, unless the player has meanwhile called `withdraw`.
+function duel.challenge(is_team_bout)
+    if is_seeking then return end
+    is_seeking = true
+    local challenge = { cmd = "duel", isDemo = is_team_bout, self = own_side() }
+    server.ask(challenge, function(answer)
+        if not is_seeking then return end
+        is_seeking = false
+        begin(answer and answer.duel or sparring.describe(challenge, rival_names()))
+    end)
+end
+
+function duel.withdraw()
+    is_seeking = false
+end
+
+--- Leads back to the choice of duels, over home.
+function duel.leave()
+    GameInterface.GoHome(function() ui.open("HomeView", nil, function() ui.open("DuelView") end) end, true)
+end
+
+return duel
