@@ -6,7 +6,9 @@ namespace Wallkeepers.LocalServices;
 /// <summary>Answers a challenge with a whole duel: a made-up rival, the outcome and what it does to both scores.</summary>
 internal static class Matchmaker
 {
-    private const double ChanceOfWinning = 0.6;
+    /// <summary>The odds of one whose score is level with their power; a score that runs ahead of it lowers them.</summary>
+    private const double UsualOdds = 0.65;
+    private const double OddsPerPoint = 0.001;
     private const int HitsToWin = 10;
     private const int Stake = 20;
     private const int WinnerAward = 30;
@@ -14,6 +16,7 @@ internal static class Matchmaker
 
     private static readonly JsonSerializerOptions strict = new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
 
+    /// <summary>Each team starts with its lord, who sits a team bout out.</summary>
     private static readonly (string Name, string Avatar, int[] Team)[] rivals =
     [
         ("Mossback", "avt_2", [10010, 10001, 10007, 10012]),
@@ -27,7 +30,8 @@ internal static class Matchmaker
     {
         var (ticket, isDemo, self) = message.Deserialize<Challenge>(strict)!;
         var (name, avatar, team) = rivals[Random.Shared.Next(rivals.Length)];
-        bool isWin = Random.Shared.NextDouble() < ChanceOfWinning;
+        team = isDemo ? team[1..] : team;
+        bool isWin = Random.Shared.NextDouble() < Math.Clamp(UsualOdds + (self.zhanli - self.score) * OddsPerPoint, 0.25, 0.85);
         // Only against this much more health is the loser's bar sure to be the first to empty.
         double strength = isWin ? 0.9 : 1.4;
         int change = isWin ? Stake : -Math.Min(Stake, self.score);

@@ -14,8 +14,8 @@ local function any_of(list)
     return list[math.random(#list)]
 end
 
-local function draw_team(size)
-    local team, left = { any_of(Progression.lords).id }, { table.unpack(Progression.generals) }
+local function draw_team(size, has_lord)
+    local team, left = has_lord and { any_of(Progression.lords).id } or {}, { table.unpack(Progression.generals) }
     while #team < size do table.insert(team, table.remove(left, math.random(#left)).id) end
     return team
 end
@@ -39,7 +39,8 @@ function sparring.describe(challenge, names)
         },
         rival = {
             hp = own.hp * percent // 100, zhanli = own.zhanli * percent // 100,
-            name = any_of(names), avatar = "avt_" .. math.random(2, AVATARS), heroIDs = draw_team(#own.heroIDs),
+            name = any_of(names), avatar = "avt_" .. math.random(2, AVATARS),
+            heroIDs = draw_team(#own.heroIDs, not challenge.isDemo),
             score = math.max(own.score + math.random(-60, 60) - change, 0), change = -change,
         },
     }

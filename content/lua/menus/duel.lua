@@ -12,7 +12,7 @@ local FIRST_SCORE = 1000
 local POWER_PER_ATTACK = 10
 local RIVALS = { texts.rival_reed, texts.rival_kiln, texts.rival_plum, texts.rival_ferry, texts.rival_crow, texts.rival_tea }
 
---- With the lord among them, no more fit into a row.
+--- No more fit into a row.
 local MOST_GENERALS = 4
 
 local duel = {}
@@ -37,9 +37,11 @@ function duel.team()
     return { session.lord(), table.unpack(generals, math.max(#generals - MOST_GENERALS + 1, 1)) }
 end
 
-local function own_side()
+local function own_side(is_team_bout)
     local standing, name, ids = duel.standing(), session.player.name, {}
     for place, keeper in ipairs(duel.team()) do ids[place] = keeper.id end
+    -- Lords are never picked in a team bout, and would only crowd the row.
+    if is_team_bout then table.remove(ids, 1) end
     return {
         hp = Progression.owned(session.progress).health,
         zhanli = standing.power,
@@ -75,7 +77,7 @@ end
 function duel.challenge(is_team_bout)
     if is_seeking then return end
     is_seeking = true
-    local challenge = { cmd = "duel", isDemo = is_team_bout, self = own_side() }
+    local challenge = { cmd = "duel", isDemo = is_team_bout, self = own_side(is_team_bout) }
     server.ask(challenge, function(answer)
         if not is_seeking then return end
         is_seeking = false

@@ -40,6 +40,7 @@ return {
     coins = 1440,
     sign_out = 1441,
     guest_warning = 1442,
+
     duel = 2000,
     duel_description = 2001,
     duel_refused = 2006,

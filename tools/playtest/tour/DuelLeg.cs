@@ -18,16 +18,19 @@ internal sealed class DuelLeg : ITourLeg
         tour.Look("teams-lined-up");
         player.Click("PVPView/Btn_battle");
         LookAtABlow(tour, player, "teams");
-        bool wonFirst = Finish(tour, player);
+        HashSet<bool> verdicts = [];
+        Finish(tour, player, verdicts);
 
-        do
+        player.StartDuel(isTeamBout: false);
+        player.Step(120);
+        LookAtABlow(tour, player, "lords");
+        Finish(tour, player, verdicts);
+        while (verdicts.Count < 2)
         {
             player.StartDuel(isTeamBout: false);
-            player.Step(120);
-            LookAtABlow(tour, player, "lords");
             player.Click("PVPView/Btn_skip");
+            Finish(tour, player, verdicts);
         }
-        while (Finish(tour, player) == wonFirst);
     }
 
     private static void LookAtABlow(Tour tour, Player player, string kind)
@@ -38,13 +41,12 @@ internal sealed class DuelLeg : ITourLeg
         tour.Look($"{kind}-blow");
     }
 
-    /// <returns>Whether the duel was won.</returns>
-    private static bool Finish(Tour tour, Player player)
+    private static void Finish(Tour tour, Player player, HashSet<bool> verdictsSeen)
     {
         player.WatchDuel();
         bool isWin = PVPManager.Instance.isWin;
-        tour.Look(isWin ? "won" : "lost");
+        if (verdictsSeen.Add(isWin))
+            tour.Look(isWin ? "won" : "lost");
         player.LeaveDuel();
-        return isWin;
     }
 }
