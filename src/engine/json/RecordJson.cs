@@ -8,7 +8,7 @@ namespace Engine;
 
 /// <summary>
 /// Maps plain records (public fields and settable properties, by their exact names) to compact JSON and back. Unknown
-/// keys are ignored; absent members read as zero, an empty text or an empty list, unless they are declared nullable.(null where the member is declared nullable).
+/// keys are ignored; absent members read as zero, an empty text or an empty list, unless they are declared nullable.
 /// </summary>
 public static class RecordJson
 {
