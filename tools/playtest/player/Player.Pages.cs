@@ -19,6 +19,17 @@ public sealed partial class Player
 
     public void ClickInPage(string id) => Pointer.Click(WaitForInPage(id));
 
+    /// <summary>Fills the page's form for a new member, and sends it.</summary>
+    public void RegisterInPage(string name, Action? whenFilled = null)
+    {
+        WaitForInPage("name");
+        Pointer.Type(name);
+        Pointer.PressKey(Key.Tab);
+        Pointer.Type("lantern light");
+        whenFilled?.Invoke();
+        ClickInPage("register");
+    }
+
     public void WaitForPageToSay(string text) =>
         WaitUntil(() => Ask("document.body.innerText")?.Contains(text) == true, $"the page to say \"{text}\"");
 

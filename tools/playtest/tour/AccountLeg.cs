@@ -36,12 +36,7 @@ internal sealed class AccountLeg : ITourLeg
         player.Click(FloatingButton);
         LookAtPage("bind", "account");
         player.ClickInPage("bind");
-        player.WaitForInPage("name");
-        player.Pointer.Type("rowan");
-        player.Pointer.PressKey(Key.Tab);
-        player.Pointer.Type("lantern light");
-        LookAtPage("register", "binding");
-        player.ClickInPage("register");
+        player.RegisterInPage("rowan", () => LookAtPage("register", "binding"));
         player.WaitFor("TextTipsView/tip");
         WaitForHome();
 
