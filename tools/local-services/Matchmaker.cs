@@ -14,7 +14,8 @@ internal static class Matchmaker
     private const int WinnerAward = 30;
     private const int LoserAward = 10;
 
-    private static readonly JsonSerializerOptions strict = new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
+    private static readonly JsonSerializerOptions strict =
+        new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
 
     /// <summary>Each team starts with its lord, who sits a team bout out.</summary>
     private static readonly (string Name, string Avatar, int[] Team)[] rivals =
@@ -42,7 +43,8 @@ internal static class Matchmaker
             award = isWin ? WinnerAward : LoserAward,
             second = HitsToWin,
             self = self with { score = self.score + change, change = change },
-            rival = new Side((int)(self.hp * strength), (int)(self.zhanli * strength), self.score - change, name, avatar, team, -change),
+            rival = new Side(
+                (int)(self.hp * strength), (int)(self.zhanli * strength), self.score - change, name, avatar, team, -change),
         };
         return new { cmd = "duel", ok = true, ticket, duel };
     }

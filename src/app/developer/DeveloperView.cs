@@ -1,14 +1,19 @@
+using System.Text.RegularExpressions;
 using Engine.UI;
 
 namespace Wallkeepers.App;
 
 /// <summary>The buttons of the developer's aids, over the end of the collected log. Its script runs the mini-game test.</summary>
-public sealed class DeveloperView : LuaViewBase
+public sealed partial class DeveloperView : LuaViewBase
 {
     private const int ShownLines = 24;
     private const int LongestLine = 52;
 
     public Text? LogTail { get; set; }
+
+    /// <summary>The times and colours that would fill most of a line on the screen.</summary>
+    [GeneratedRegex(@"</?color[^>]*>|\[\d\d:[\d:.]+\] ?")]
+    private static partial Regex Clutter { get; }
 
     private static WebGLLogger Logger => WebGLLogger.Instance;
 
@@ -28,7 +33,7 @@ public sealed class DeveloperView : LuaViewBase
 
     protected override void OnFrame()
     {
-        var lines = Logger.GetAllLogs().Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(ShownLines);
+        var lines = Clutter.Replace(Logger.GetAllLogs(), "").Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(ShownLines);
         LogTail?.Value = string.Join('\n', lines.Select(line => line.Length > LongestLine ? line[..LongestLine] + '…' : line));
     }
 }

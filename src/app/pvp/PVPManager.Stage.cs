@@ -123,7 +123,8 @@ public sealed partial class PVPManager
     private void Load(string address, Action<Template> onLoaded, Action? onFailed = null)
     {
         Transform? root = Trans_root;
-        AssetLoader.Load<Template>(address, template => IfStillOpen(() => onLoaded(template)), onFailed: () => IfStillOpen(onFailed));
+        AssetLoader.Load<Template>(
+            address, template => IfStillOpen(() => onLoaded(template)), onFailed: () => IfStillOpen(onFailed));
 
         void IfStillOpen(Action? action)
         {

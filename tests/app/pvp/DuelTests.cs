@@ -22,14 +22,16 @@ public sealed class DuelTests : GameTest
         foreach (var (isTeamBout, isWin) in new[] { (true, true), (false, false), (true, false), (false, true) })
         {
             RunLua($"roll = {(isWin ? 0 : 1)}");
+            Assert.True(Player.Sees("Backdrop"));
             Player.StartDuel(isTeamBout);
-            Assert.False(Player.Sees("HomeView") || Player.Sees("MainScene/Backdrop") || Player.Sees("Backdrop"));
+            Assert.False(Player.Sees("HomeView") || Player.Sees("Backdrop"));
             Assert.Equal((!isTeamBout, isTeamBout), (Player.Sees("PVPView/Btn_skip"), Player.Sees("PVPView/Btn_battle")));
             if (isTeamBout)
                 Player.Click("PVPView/Btn_battle");
             Player.WatchDuel();
 
-            Assert.Equal((isWin, !isWin), (Player.Sees("PVPResultView/Root/tra_win"), Player.Sees("PVPResultView/Root/tra_lose")));
+            Assert.Equal(isWin, Player.Sees("PVPResultView/Root/tra_win"));
+            Assert.Equal(!isWin, Player.Sees("PVPResultView/Root/tra_lose"));
             Assert.Equal((isWin, !isWin), (PVPView.Instance!.rivalHpValue == 0, PVPView.Instance.selfHpValue == 0));
             Assert.Equal(isWin, Fight.tempA_S.change > 0);
             Assert.Empty(Player.TextFaults());
@@ -37,7 +39,8 @@ public sealed class DuelTests : GameTest
             Player.LeaveDuel();
             StepSeconds(3);
 
-            Assert.Equal(($"{score}", $"{honour}"), (Player.Read($"{Choice}/score/value"), Player.Read($"{Choice}/honour/value")));
+            Assert.Equal($"{score}", Player.Read($"{Choice}/score/value"));
+            Assert.Equal($"{honour}", Player.Read($"{Choice}/honour/value"));
             Assert.Equal(5.76f, Camera.Main!.OrthographicSize);
             Assert.Equal(objects ??= SceneObject.Count, SceneObject.Count);
         }

@@ -45,9 +45,10 @@ public sealed class StagedFightTests : GameTest
         Start(fight);
         Assert.Equal([(-0.55f, -3f), (0.55f, -3f)], Fight.selfGenerals.Select(PlaceOf));
         Assert.Equal([(0f, 3f)], Fight.rivalGenerals.Select(PlaceOf));
-        Assert.Equal([(-0.5f, 0f), (0.5f, 0f)], new[] { Fight.m_HeroActorS!.Transform, Fight.m_HeroActorR!.Transform }.Select(PlaceOf));
+        Assert.Equal((-0.5f, 0f), PlaceOf(Fight.m_HeroActorS!.Transform));
+        Assert.Equal((0.5f, 0f), PlaceOf(Fight.m_HeroActorR!.Transform));
 
-        // Opening plus wind-up, then pause plus wind-up: 1 + 0.2 and 1.5 + 0.2 for the archer, 1.5 + 0.6 and 1.7 + 0.6 for the gunner.
+        // Opening plus wind-up, then pause plus wind-up. The archer: 1 + 0.2, 1.5 + 0.2. The gunner: 1.5 + 0.6, 1.7 + 0.6.
         float start = Clock.Time;
         foreach (var (byOwn, seconds) in new[] { (true, 1.2f), (false, 2.1f), (true, 2.9f), (false, 4.4f) })
         {
@@ -118,7 +119,7 @@ public sealed class StagedFightTests : GameTest
         Assert.Equal(State.Action, loser.m_State);
         Assert.InRange(1000 - View.rivalHpValue, 6 * (25 - 10), 6 * (25 + 9));
         Step(45);
-        Assert.Equal((0.55f, 3f, 0f), (Math.Abs(PlaceOf(loser.Transform).X), Math.Abs(PlaceOf(loser.Transform).Y), loser.Transform.Angle));
+        Assert.Equal(((0.55f, loser.m_Self ? -3f : 3f), 0f), (PlaceOf(loser.Transform), loser.Transform.Angle));
         Step(16);
         Assert.All(pair, general => Assert.Equal(State.Move, general.m_State));
     }
@@ -147,11 +148,12 @@ public sealed class StagedFightTests : GameTest
         ["isWin"] = isWin,
         ["isDemo"] = isDemo,
         ["award"] = 7,
-        ["self"] = new JsonObject { ["hp"] = 1000, ["score"] = 1200, ["change"] = -35, ["heroIDs"] = new JsonArray(Swordsman, Bear) },
-        ["rival"] = new JsonObject { ["hp"] = 1000, ["heroIDs"] = new JsonArray(Gunner, Hare) },
+        ["self"] = JsonNode.Parse($$"""{ "hp": 1000, "score": 1200, "change": -35, "heroIDs": [{{Swordsman}}, {{Bear}}] }"""),
+        ["rival"] = JsonNode.Parse($$"""{ "hp": 1000, "heroIDs": [{{Gunner}}, {{Hare}}] }"""),
     };
 
-    private static (float X, float Y) PlaceOf(Transform figure) => (MathF.Round(figure.Position.X, 2), MathF.Round(figure.Position.Y, 2));
+    private static (float X, float Y) PlaceOf(Transform figure) =>
+        (MathF.Round(figure.Position.X, 2), MathF.Round(figure.Position.Y, 2));
 
     private void Start(JsonObject fight)
     {
