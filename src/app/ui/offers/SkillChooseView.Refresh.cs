@@ -37,7 +37,8 @@ public sealed partial class SkillChooseView
     {
         if (HasFreeRefresh || GameConstGlobal.NoAd)
             FreshChooseInfo(true);
-        //WIRE(SDKUtils) else SDKUtils.Instance.ShowRewardedAd(FreshChooseInfo);
+        else
+            SDKUtils.Instance.ShowRewardedAd(FreshChooseInfo);
     }
 
     /// <param name="b">Whether the refresh has been earned.</param>
