@@ -1,9 +1,12 @@
+using Engine.UI;
+
 namespace Wallkeepers.Playtest;
 
 /// <summary>A newcomer's first level, from its dialogue to its rewards, with the game closed and resumed on the way.</summary>
 internal sealed class CampaignLeg : ITourLeg
 {
     private const int FramesOfFighting = 600;
+    private const int FramesOfVideo = 240;
 
     public void Walk(Tour tour, Player player)
     {
@@ -11,6 +14,13 @@ internal sealed class CampaignLeg : ITourLeg
         player.PlayOffline();
         player.StartBattle();
         LookWhenThere("DialogueView/btn_next", "dialogue");
+        player.Click("DialogueView/btn_next");
+        var video = player.WaitFor("DialogueView/Tra_root/VideoRoot").SceneObject.Require<RawImage>();
+        player.WaitUntil(() => video.Texture != null, "the video");
+        // The tour runs ahead of real time, and the decoder needs some to keep up.
+        for (int frame = 0; frame < FramesOfVideo; frame++, Thread.Sleep(10))
+            player.Step();
+        tour.Look("video");
         LookWhenThere("SkillChooseView/Tra_Root/Tra_item1", "offers");
         player.FightFor(FramesOfFighting);
         tour.Look("battle");
