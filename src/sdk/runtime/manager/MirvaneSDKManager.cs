@@ -41,7 +41,7 @@ public sealed partial class MirvaneSDKManager : Component, IDisposable
     protected override void OnCreated()
     {
         SceneObject.KeepAcrossScenes();
-        if (SceneObject.GetInChildren<FloatingButton>() is not { } button)
+        if (SceneObject.GetInChildren<FloatingButton>() is not { SceneObject.Active: true } button)
         {
             LogError("FloatingButton not found.");
             return;

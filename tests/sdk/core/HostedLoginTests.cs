@@ -1,0 +1,73 @@
+using Mirvane;
+using Mirvane.Runtime;
+
+namespace Wallkeepers.Tests;
+
+/// <summary>Builds whose host page or partner launcher holds an old-format token.</summary>
+public sealed class HostedLoginTests : SdkTest
+{
+    private readonly TestHost bridge = new();
+
+    [Fact]
+    public void A_browser_build_converts_the_host_pages_token_and_caches_its_endpoint_in_the_preferences()
+    {
+        bridge.Answer = $$"""{"jwt":"{{OldToken()}}","deviceId":"{{Device.Id}}"}""";
+        var login = Await(StartCore(Platform.Browser, isPartner: false).Login);
+
+        Assert.Equal((true, true, Device.Id), (login.isSuccess, login.isGuest, login.deviceId));
+        Assert.Equal("""{"action":"V1_Token","query":""}""", bridge.Asked);
+        Assert.Contains(Portal.Address, Preferences.GetString("MIRVANE_SDK_DOMAIN_V2"));
+    }
+
+    [Fact]
+    public void A_partner_build_takes_token_and_language_and_a_refused_conversion_leaves_the_old_pair()
+    {
+        bridge.Answer = OldToken();
+        var core = StartCore(Platform.Android, isPartner: true);
+        Assert.True(Await(core.Login).isSuccess);
+        Assert.Equal(Language.ja, core.GetLanguage());
+        string saved = SavedRefreshToken;
+
+        Restart();
+        bridge.Answer = "forged";
+        Assert.False(Await(StartCore(Platform.Android, isPartner: true).Login).isSuccess);
+        Assert.Equal(saved, SavedRefreshToken);
+    }
+
+    private string OldToken() => ScriptedWeb.Post(Portal.Address + "/api/v1/guest")["jwt"]!.ToString();
+
+    private Core StartCore(Platform platform, bool isPartner)
+    {
+        Host.Platform = platform;
+        WebViewBridgeProvider.Register(new WebViewBridgeImpl());
+        NetworkRequestBridgeProvider.Register(new NetworkRequestBridgeImpl());
+        WebPlatformBridgeProvider.Register(bridge);
+        ZorentBridgeProvider.Register(bridge);
+        var core = new Core(new CoreOptions { GameId = GameId, IsZorent = isPartner });
+        Assert.True(Await(core.Initialize).isSuccess);
+        return core;
+    }
+
+    private sealed class TestHost : IWebPlatformBridge, IZorentBridge
+    {
+        public event Action<string>? OnMessageReceived
+        {
+            add { }
+            remove { }
+        }
+
+        public string Answer { get; set; } = "";
+
+        public string? Asked { get; private set; }
+
+        public Task<string> SendWebMessage(string message)
+        {
+            Asked = message;
+            return Task.FromResult(Answer);
+        }
+
+        public void OpenUrl(string url) { }
+
+        public Task<ZorentTokenResponseModel> GetConfigAsync() => Task.FromResult(new ZorentTokenResponseModel { jwtToken = Answer, lang = "ja" });
+    }
+}

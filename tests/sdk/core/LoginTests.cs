@@ -1,0 +1,146 @@
+using System.Text;
+using Mirvane;
+
+namespace Wallkeepers.Tests;
+
+public sealed class LoginTests : SdkTest
+{
+    private const string NewPair = """{"data":{"accessToken":"new-access","refreshToken":"new-refresh"}}""";
+
+    public LoginTests() => Start();
+
+    [Fact]
+    public void A_restart_logs_in_with_no_page_and_no_token_is_ever_in_the_clear()
+    {
+        string? guest = LogInAsGuest().UserId;
+        StartAgain();
+
+        Assert.Equal(guest, LogIn()?.UserId);
+        Assert.Single(Web.Pages);
+        string access = Manager.GetUserAccessToken()!;
+        Assert.Equal($"jwt={access}&deviceId={Device.Id}", Encoding.UTF8.GetString(Convert.FromBase64String(Manager.GetExchangeCoinsToken()!)));
+        var written = Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllText);
+        string tokenHeader = access.Split('.')[0];
+        Assert.DoesNotContain(written.Concat(Logged.Select(entry => entry.ToString())), text => text.Contains(tokenHeader));
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(503, "")]
+    [InlineData(200, "<html>")]
+    [InlineData(200, """{"data":{"accessToken":"half"}}""")]
+    public void A_portal_that_is_down_or_talks_nonsense_fails_the_login_and_the_saved_tokens_stay(int status, string body)
+    {
+        string? guest = LogInAsGuest().UserId;
+        StartAgain();
+        using var portal = new ScriptedServer(status, body);
+        ApiPath.Endpoint = status == 0 ? ScriptedServer.UnusedAddress() : portal.Address;
+
+        Assert.Null(LogIn());
+        Assert.Equal([ErrorCode.Unknown], Failures);
+        ApiPath.Endpoint = Portal.Address;
+        Assert.Equal(guest, LogIn()?.UserId);
+    }
+
+    [Fact]
+    public void Tokens_that_the_portal_refuses_are_dropped_and_the_page_opens()
+    {
+        LogInAsGuest();
+        StartAgain();
+        Host.Now += TimeSpan.FromDays(366);
+        var login = BeginLogin();
+        var page = Page();
+        Assert.Equal("", SavedRefreshToken);
+
+        Assert.Null(LogIn());
+        page.Say("close");
+        Await(() => login);
+        Assert.Equal([ErrorCode.Unknown, ErrorCode.Login_Cancel], Failures);
+    }
+
+    [Fact]
+    public void Tokens_left_in_the_plain_preferences_move_to_the_protected_store()
+    {
+        Preferences.SetString(TokenService.PREF_REFRESH_TOKEN, GuestTokens().Split('=')[^1]);
+
+        Assert.NotNull(LogIn());
+        Assert.False(Preferences.Has(TokenService.PREF_REFRESH_TOKEN));
+        Assert.NotEmpty(SavedRefreshToken);
+    }
+
+    [Fact]
+    public void The_timer_renews_within_twelve_hours_of_expiry_and_tells_the_open_page()
+    {
+        LogInAsGuest();
+        string first = SavedRefreshToken;
+        Do(() => Manager.OpenPaymentWebView());
+        var page = Page();
+
+        Host.Now += TimeSpan.FromHours(11);
+        StepSeconds(61);
+        Assert.Equal("[Mirvane SDK] [Token] isNearExpiry: False", Logged.Last().Message);
+
+        Host.Now += TimeSpan.FromHours(2);
+        StepSeconds(61);
+        WaitUntil(() => SavedRefreshToken != first && page.State!.Contains(SavedRefreshToken));
+    }
+
+    [Fact]
+    public void A_renewal_that_ends_after_the_logout_brings_no_token_back()
+    {
+        LogInAsGuest();
+        string refresh = SavedRefreshToken;
+        using var slow = new ScriptedServer(200, NewPair);
+        slow.MayAnswer.Reset();
+        ApiPath.Endpoint = slow.Address;
+        Task<RenewalResult> renewal = null!;
+        Do(() => renewal = Tokens.RenewTokens());
+        WaitUntil(() => !slow.Requests.IsEmpty);
+
+        Await(() => Manager.LogOutAsync());
+        slow.MayAnswer.Set();
+
+        Assert.False(Await(() => renewal).isSuccess);
+        Assert.Equal(("", ""), (Tokens.GetAccessToken().result, SavedRefreshToken));
+        Assert.Equal(new("POST /api/v2/token/access", $"Bearer {refresh}", Device.Id, null, ""), Assert.Single(slow.Requests));
+    }
+
+    [Fact]
+    public void A_portal_that_is_too_slow_is_a_failed_request()
+    {
+        using var slow = new ScriptedServer(200, NewPair);
+        slow.MayAnswer.Reset();
+        var bridge = new NetworkRequestBridgeImpl { Timeout = TimeSpan.FromMilliseconds(50) };
+
+        var answer = Await(() => bridge.SendNetworkRequest(new NetworkRequestOptions { Url = slow.Address }));
+        Assert.Equal((false, "0"), (answer.isSuccess, answer.stateCode));
+    }
+
+    [Fact]
+    public void An_unreadable_user_record_reaches_the_failure_callback()
+    {
+        var login = BeginLogin();
+        var page = Page();
+        using var portal = new ScriptedServer(200, "<html>");
+        page.Say("userLogin?" + GuestTokens());
+        Step();
+        ApiPath.Endpoint = portal.Address;
+
+        Assert.Null(Await(() => login));
+        Assert.Equal([ErrorCode.Unknown], Failures);
+    }
+
+    [Theory]
+    [InlineData("""{"exp":1772521260}""", false)]
+    [InlineData("""{"exp":1772514000}""", true)]
+    [InlineData("""{"exp":"soon"}""", true)]
+    [InlineData("""{"sub":"x"}""", false)]
+    [InlineData("not json", false)]
+    public void Expiry_is_read_from_the_payload(string payload, bool isNear)
+    {
+        // The first two expire 13 and 11 hours after this.
+        Host.Now = DateTimeOffset.FromUnixTimeSeconds(1772474400);
+        string token = $"h.{System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(payload))}.s";
+        Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));
+    }
+}

@@ -1,0 +1,155 @@
+using Mirvane;
+using Mirvane.Runtime;
+
+namespace Wallkeepers.Tests;
+
+public sealed class ManagerTests : SdkTest
+{
+    [Fact]
+    public void Operations_need_a_start_and_then_a_login()
+    {
+        Action<Action<ErrorResult>>[] accountOperations =
+        [
+            failed => Manager.RefreshUserInfo(null, failed), failed => Manager.GetUserAccessToken(null, failed),
+            failed => Manager.GetExchangeCoinsToken(null, failed), failed => Manager.CheckIsBound(null, null, failed),
+            failed => Manager.PostAccountBindGame(null, failed), Manager.OpenBindGameWebView, Manager.OpenPaymentWebView,
+        ];
+        Action<Action<ErrorResult>>[] others =
+        [
+            failed => Manager.OpenLogin(null, failed), failed => Manager.LogOut(null, failed), failed => Manager.GetDeviceId(null, failed),
+            failed => Manager.Charge("o", "USD", 1, "p", failed), Manager.RemoveBindGameAction, Manager.RemoveRefreshUserInfoAction,
+        ];
+        Assert.All(accountOperations.Concat(others), operation => Assert.Equal(ErrorCode.Init_Required, FailureOf(operation)));
+
+        Start(new MirvaneSDKOptions());
+        Assert.All(accountOperations, operation => Assert.Equal(ErrorCode.Login_Required, FailureOf(operation)));
+        Assert.Equal(ErrorCode.LogOut_NotLoggedIn, FailureOf(failed => Manager.LogOut(null, failed)));
+        Assert.Equal(ErrorCode.Login_InvalidArguments, FailureOf(failed => Manager.OpenLogin(null, failed)));
+        Assert.Equal(ErrorCode.Login_InvalidArguments, FailureOf(failed => Manager.OpenLogin(0, null, failed)));
+        Assert.Empty(Web.Pages);
+    }
+
+    [Fact]
+    public void A_start_merges_its_options_with_the_setters_and_runs_once()
+    {
+        Manager.onInitFailed += Failed;
+        Manager.SetSDKLanguage(Language.ja);
+        var options = new MirvaneSDKOptions { GameId = 7 };
+        Do(() =>
+        {
+            Manager.Init(null);
+            Manager.Init(new MirvaneSDKOptions { GameId = 0 });
+            Manager.Init(new MirvaneSDKOptions());
+            Manager.Init(options);
+            Manager.Init(options);
+        });
+        WaitUntil(() => Manager.IsInit);
+        Do(() => Manager.Init(options));
+
+        Assert.Equal([1002, 1002, 1002, 1004, 1005], Failures.Select(code => (int)code));
+        Assert.Equal((Language.ja, Language.ja), (options.Language, Manager.GetSDKLanguage()));
+    }
+
+    [Fact]
+    public void A_legacy_start_does_nothing_until_its_routine_runs()
+    {
+        var steps = Manager.Init(Language.ko, MirvaneSDKButtonIcon.MIRVANE_ICON_WHITE_2);
+        Step(2);
+        Assert.Null(WebViewBridgeProvider.Instance);
+
+        Routine routine = null!;
+        Do(() => routine = Manager.StartRoutine(steps));
+        WaitUntil(() => routine.IsDone);
+        Assert.Equal((true, Language.ko), (Manager.IsInit, Manager.GetSDKLanguage()));
+        Assert.Equal("sdk_button_white_2", Manager.Transform.Require<Engine.UI.Image>("Canvas/FloatingButton").Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_member_binds_directly_and_once()
+    {
+        Start();
+        LogInAsMember();
+        Assert.Equal(ErrorCode.Game_Account_ID_Required, FailureOf(failed => Manager.PostAccountBindGame(null, failed)));
+        Assert.Equal(ErrorCode.Account_Bind_Invalid_Type, FailureOf(Manager.OpenBindGameWebView));
+
+        Manager.SetGameAccountId("role");
+        var (bound, isBound) = (default(MirvaneUser), false);
+        Do(() => Manager.PostAccountBindGame(user => Manager.CheckIsBound(answer => (bound, isBound) = (user, answer))));
+        WaitUntil(() => bound != null);
+
+        Assert.Equal(("role", true), (bound!.GameAccountId, isBound));
+        Assert.Equal(ErrorCode.Account_Already_Bound, FailureOf(failed => Manager.PostAccountBindGame(null, failed)));
+    }
+
+    [Theory]
+    [InlineData(400, """{"errorCode":7777}""", 7777)]
+    [InlineData(502, "<html>", 0)]
+    [InlineData(200, "<html>", 9004)]
+    public void A_failed_binding_carries_the_portals_code(int status, string body, int code)
+    {
+        Start();
+        LogInAsMember();
+        Manager.SetGameAccountId("role");
+        using var portal = new ScriptedServer(status, body);
+        ApiPath.Endpoint = portal.Address;
+
+        var result = Await(ServiceLocator.Resolve<IUserBindingService>().BindingPlatformUser);
+        Assert.Equal((false, code), (result.isSuccess, (int)result.errorCode));
+        var request = Assert.Single(portal.Requests);
+        Assert.Equal(("application/json", """{"gameId":"260","gameAccount":"role"}"""), (request.ContentType, request.Body));
+    }
+
+    [Fact]
+    public void A_purchase_on_the_page_reaches_the_refresh_listeners()
+    {
+        Start();
+        LogInAsGuest();
+        int coins = 0;
+        Manager.RegistRefreshInfoAction(user => coins = user.Coins);
+        Do(() => Manager.OpenPaymentWebView(Failed));
+        Assert.Equal(Portal.Address + "/payment", Page().Url);
+
+        ScriptedWeb.Post(Portal.Address + "/api/v2/payment", new { coins = 60 }, Manager.GetUserAccessToken());
+        Page().Say("updateUserInfo");
+        WaitUntil(() => coins == 60);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_logout_by_the_game_or_on_the_page_is_told_once_and_forgets_the_user(bool onPage)
+    {
+        Start();
+        LogInAsGuest();
+        Manager.SetGameAccountId("role");
+        int told = 0;
+        Manager.RegistLogOutAction(() => told++);
+        Do(() => Manager.OpenPaymentWebView());
+        Page().Say(onPage ? "logout" : "close");
+        Do(() => Manager.LogOut());
+
+        Assert.Equal((1, false, ""), (told, Manager.IsLogin(), SavedRefreshToken));
+        Assert.False(Manager.SceneObject.GetInChildren<FloatingButton>()!.IsRunning);
+        _ = BeginLogin();
+        Assert.DoesNotContain("role", Page().State);
+    }
+
+    [Fact]
+    public void Analytics_hears_of_logins_purchases_and_logouts_and_its_faults_fail_nothing()
+    {
+        var android = new RecordingAndroid();
+        Host.Device.Android = android;
+        Start(new MirvaneSDKOptions { GameId = GameId, AppKey = "KEY" });
+        string? guest = LogInAsGuest().UserId;
+        Manager.SetGameAccountId("role");
+        Manager.SetGameAccountId("again");
+        Manager.Charge("", "USD", 1500, null);
+        Manager.Charge("", " ", 1, "dropped");
+        android.Throws = true;
+        Manager.Charge("order", "USD", 5, "gem", Failed);
+        Await(() => Manager.LogOutAsync(null, Failed));
+
+        Assert.Equal(["build(KEY)", $"login(role, {guest})", "charge(, USD, 1500, )", "charge(order, USD, 5, gem)", "logout()"], android.Calls);
+        Assert.Empty(Failures);
+    }
+}

@@ -1,0 +1,97 @@
+using Engine.UI;
+using Mirvane;
+using Mirvane.Runtime;
+
+namespace Wallkeepers.Tests;
+
+public sealed class PageTests : SdkTest
+{
+    [Theory]
+    [InlineData("MRVN_260_名", "MRVN_260_名")]
+    [InlineData("x');evil('\\\n", @"x\u0027);evil(\u0027\u005c\u000a")]
+    public void The_page_is_given_the_state_with_its_values_escaped(string account, string written)
+    {
+        Manager.SetGameAccountId(account);
+        Start(new MirvaneSDKOptions { GameId = GameId, Language = Language.cn });
+        _ = BeginLogin();
+        var page = Page();
+
+        string scheme = page.State!.Split('\'')[3];
+        Assert.Equal($"gameSDK.setState('260','{scheme}' ,'{written}' ,'{Device.Id}' ,'cn' , '' , '', 'False', '');", page.State);
+        Assert.Equal((Screen.Size, false), (page.Size, page.IsDebugged));
+    }
+
+    [Fact]
+    public void A_page_of_another_origin_gets_no_tokens_and_is_not_listened_to()
+    {
+        Start();
+        LogInAsGuest();
+        string saved = SavedRefreshToken;
+        Do(() => Manager.OpenPaymentWebView());
+        var page = Page();
+
+        page.Scripts.Clear();
+        page.Load(Portal.Address + "@example.org/");
+        page.Say("saveToken?accessToken=evil&refreshToken=evil");
+        StepSeconds(1);
+        Assert.Equal((null, saved), (page.State, SavedRefreshToken));
+    }
+
+    [Theory]
+    [InlineData("undefined", WebViewFailure.Page)]
+    [InlineData("hangs", WebViewFailure.Page)]
+    [InlineData("missing", WebViewFailure.Engine)]
+    [InlineData("crashes", WebViewFailure.Engine)]
+    [InlineData("escape", WebViewFailure.None)]
+    public void A_page_that_goes_away_cancels_the_login_and_takes_the_overlay_along(string fate, WebViewFailure failure)
+    {
+        Start();
+        Web.ReadyAnswer = fate switch { "undefined" => fate, "hangs" => null, _ => "object" };
+        Host.Web = fate == "missing" ? new NoWebEngine() : Web;
+        var login = BeginLogin();
+        Assert.True(Manager.overlayObject!.Active);
+        if (fate == "crashes")
+            Page().Crash();
+        if (fate == "escape")
+            Pointer.PressKey(Key.Escape);
+        StepUntil(() => login.IsCompleted);
+
+        Assert.Equal([ErrorCode.Login_Cancel], Failures);
+        Assert.Equal((failure, false), (Manager.WebViewFailure, Manager.overlayObject.Active));
+        Assert.DoesNotContain(Web.Pages, page => page.IsOpen);
+    }
+
+    [Fact]
+    public void A_script_that_gets_no_result_ends_its_wait()
+    {
+        Start();
+        var bridge = WebViewBridgeProvider.Instance!;
+        Assert.Equal("", Await(() => bridge.ExecuteJsFunction("1")));
+        Await(() => bridge.OpenUrl("", external: false, keepInstance: true));
+        Assert.False(Manager.overlayObject!.Active);
+
+        _ = BeginLogin();
+        Page();
+        Assert.Equal("done", Await(() => bridge.ExecuteJsFunction("1")));
+    }
+
+    [Fact]
+    public void A_tap_beside_the_binding_page_cancels_the_binding()
+    {
+        Start();
+        LogInAsGuest();
+        Assert.Equal(ErrorCode.Game_Account_ID_Required, FailureOf(Manager.OpenBindGameWebView));
+        Manager.SetGameAccountId("role");
+        Manager.onGuestBindGameAccountFailed += Failed;
+        Do(() => Manager.OpenBindGameWebView());
+        var page = Page();
+        StepSeconds(0.6f);
+        Assert.Equal(new Vector2(486, 1152), page.Size);
+        Assert.Equal(Color.FromBytes(0, 0, 0, 100), Manager.overlayObject!.Require<Image>().Color);
+
+        Pointer.Click(new Vector2(600, 900));
+        Step();
+        Assert.Equal([ErrorCode.Account_Bind_Canceled], Failures);
+        Assert.False(page.IsOpen || Manager.overlayObject.Active);
+    }
+}
