@@ -62,6 +62,20 @@ public sealed class WallAndWeaponTests : SkillTest
     }
 
     [Fact]
+    public void Mines_are_laid_though_the_clock_starts_before_their_effect_has_loaded()
+    {
+        Burst(row);
+        (row.ST, row.Lifetime) = (302, 9999);
+        Description.wallSkillIDs = [RowID];
+        Boot();
+
+        BattleSession.Enter(RecordJson.Write(Description), false, () => { });
+        Tick(20);
+
+        Assert.Equal(5, Bullets.Length);
+    }
+
+    [Fact]
     public void Fire_zones_lie_in_a_grid()
     {
         Burst(row);

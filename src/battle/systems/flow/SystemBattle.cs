@@ -69,6 +69,13 @@ public sealed class SystemBattle : SystemBattleBase
         record.frameCount = BattleTempData.GameFrameCount;
         record.spawnerTimer = BattleTempData.SpawnerTimer;
         record.wave = Battle.Wave;
+        // The first snapshot can come before the mines are laid, and they are laid from this very list.
+        if (World.GetSystem<SystemWall>() is not { AwaitsMines: true })
+            CopyStandingMines(record);
+    }
+
+    private void CopyStandingMines(TempDataB record)
+    {
         record.mines.Clear();
         foreach (Entity mine in mines)
             record.mines.Add(World.Get<MineTag>(mine).tag);

@@ -21,6 +21,9 @@ public sealed class SystemWall : SystemBattleBase
     private readonly List<WallSkill> wallSkills = [];
     private Query m_EntityQuery = null!;
 
+    /// <summary>Whether mines are still to be laid, once their effect has loaded.</summary>
+    public bool AwaitsMines { get; private set; }
+
     protected override bool AlwaysRuns => true;
 
     protected override void OnCreate()
@@ -66,6 +69,7 @@ public sealed class SystemWall : SystemBattleBase
         switch (row.ST)
         {
             case MinesType:
+                AwaitsMines = true;
                 SkillVisuals.Load(World, row, () => GenWallMine(row));
                 break;
             case FireType:
@@ -82,6 +86,7 @@ public sealed class SystemWall : SystemBattleBase
 
     private void GenWallMine(Skill row)
     {
+        AwaitsMines = false;
         var hitEffects = HitEffectsOf(row);
         for (int slot = 0; slot < MineSlots; slot++)
         {
