@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace Wallkeepers.Tests;
 
-/// <summary>A browser engine whose pages the test plays: they load at once, note the scripts run in them, and say what it wants.</summary>
+/// <summary>A browser engine whose pages the test plays: they note the scripts run in them, and say what it wants.</summary>
 public sealed class ScriptedWeb : IWebEngine
 {
     /// <summary>What pages answer when asked for the type of their script object; null for pages that hang.</summary>
@@ -50,9 +50,11 @@ public sealed class ScriptedWeb : IWebEngine
         public List<string> Scripts { get; } = [];
 
         /// <summary>The state script that ran last, or null.</summary>
-        public string? State => Scripts.SelectMany(script => script.Split('\n')).LastOrDefault(line => line.StartsWith("gameSDK."));
+        public string? State =>
+            Scripts.SelectMany(script => script.Split('\n')).LastOrDefault(line => line.StartsWith("gameSDK."));
 
-        public void Say(string message) => FrameTasks.Post(() => listener.OnNavigationRequested($"{WebMessage.Scheme}://{message}"));
+        public void Say(string message) =>
+            FrameTasks.Post(() => listener.OnNavigationRequested($"{WebMessage.Scheme}://{message}"));
 
         public void Crash() => FrameTasks.Post(() => listener.OnFailed("crashed"));
 

@@ -34,7 +34,8 @@ public abstract class SDKBase
 
     public virtual void OpenPaymentWebView() { }
 
-    public virtual void GetExchangeCoinsTokenAsync(Action<string>? onCompleted, Action<string>? onFailed) => onCompleted?.Invoke("");
+    public virtual void GetExchangeCoinsTokenAsync(Action<string>? onCompleted, Action<string>? onFailed) =>
+        onCompleted?.Invoke("");
 
     public abstract void Pay(double price, string order_no, string product_id, string product_name);
 
@@ -57,7 +58,8 @@ public abstract class SDKBase
     public void LoginCompleted(bool succeed, string code, string err, string nickName, string avatarUrl, bool guest) =>
         LoginCallback?.Invoke(new LoginResultArgs(succeed, code, err, nickName, avatarUrl, guest));
 
-    public void PayCompleted(bool succeed, string order, string err) => PayCallback?.Invoke(new PayResultArgs(succeed, order, err));
+    public void PayCompleted(bool succeed, string order, string err) =>
+        PayCallback?.Invoke(new PayResultArgs(succeed, order, err));
 
     public void UserInfoCompleted(string nickname, string avatar) => UserInfoCallback?.Invoke(nickname, avatar);
 

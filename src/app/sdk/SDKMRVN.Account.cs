@@ -89,7 +89,8 @@ public sealed partial class SDKMRVN
     {
         (_userId, _oldUserIdBeforeBind, _isGuest, LoginFailure) = (user.UserId, user.UserId, user.Guest, "");
         CollectTokens();
-        var tokens = new TokenData(_userAccessToken ?? "", _exchangeCoinsToken ?? "", _deviceId ?? "", _userId ?? "", _gameAccountId ?? "");
+        var tokens = new TokenData(
+            _userAccessToken ?? "", _exchangeCoinsToken ?? "", _deviceId ?? "", _userId ?? "", _gameAccountId ?? "");
         LoginCompleted(succeed: true, RecordJson.Write(tokens), err: "", nickName: "", avatarUrl: "", _isGuest);
     }
 
@@ -156,5 +157,6 @@ public sealed partial class SDKMRVN
     }
 
     /// <summary>The <c>Code</c> of a successful log-in.</summary>
-    private sealed record TokenData(string userAccessToken, string exchangeCoinsToken, string deviceId, string userId, string gameAccountId);
+    private sealed record TokenData(
+        string userAccessToken, string exchangeCoinsToken, string deviceId, string userId, string gameAccountId);
 }

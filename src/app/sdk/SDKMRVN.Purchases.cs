@@ -35,7 +35,8 @@ public sealed partial class SDKMRVN
         callback?.Invoke(_coins);
     }
 
-    public override void GetExchangeCoinsTokenAsync(Action<string>? onCompleted, Action<string>? onFailed) => Manager.GetExchangeCoinsToken(
+    public override void GetExchangeCoinsTokenAsync(Action<string>? onCompleted, Action<string>? onFailed) =>
+        Manager.GetExchangeCoinsToken(
         token =>
         {
             _exchangeCoinsToken = token;

@@ -64,7 +64,8 @@ public sealed class SDKUtils : Singleton<SDKUtils>
     public void SDKPay(string orderId, float price, string productId, string productName) =>
         sdk?.Pay(price, orderId, productId, productName);
 
-    public void InGame(string server_id, string server_name, string role_id, string role_name, int role_level, int vip_level, bool isNew) =>
+    public void InGame(
+        string server_id, string server_name, string role_id, string role_name, int role_level, int vip_level, bool isNew) =>
         sdk?.Game(server_id, server_name, role_id, role_name, role_level, vip_level, isNew);
 
     public void ShowRewardedAd(Action<bool>? callback) => sdk?.ShowRewardedAd(callback);

@@ -12,7 +12,7 @@ public static class Device
     /// <summary>Names this device to a server. It reveals nothing of the machine, and differs from game to game.</summary>
     public static string Id => Convert.ToHexStringLower(DeriveKey("device id", IdBytes));
 
-    /// <summary>Bytes that only this game, user and machine arrive at, and that tell nothing of those for another purpose.</summary>
+    /// <summary>Bytes that only this game, user and machine arrive at; each purpose gives unrelated ones.</summary>
     internal static byte[] DeriveKey(string purpose, int length) => HKDF.DeriveKey(
         HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(Current.Identity), length, salt: null,
         info: Encoding.UTF8.GetBytes($"{Application.Identifier}/{purpose}"));

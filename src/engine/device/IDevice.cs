@@ -6,7 +6,7 @@ public interface IDevice
     /// <summary>Raised on the frame loop with a link through which another program has opened the game.</summary>
     event Action<string>? LinkOpened;
 
-    /// <summary>A text that is the same in every run, and another for another user or machine. It never leaves the device.</summary>
+    /// <summary>The same in every run, and different for another user or machine. It never leaves the device.</summary>
     string Identity { get; }
 
     /// <summary>Without one, <see cref="Input.Acceleration"/> stays zero.</summary>

@@ -38,13 +38,15 @@ public sealed partial class Core
     {
     }
 
-    public BooleanResult RemoveUserLoggedInListener(Action action) => With<ILoginService>(login => login.OnUserLoggedIn -= action);
+    public BooleanResult RemoveUserLoggedInListener(Action action) =>
+        With<ILoginService>(login => login.OnUserLoggedIn -= action);
 
     public BooleanResult RemoveAllUserLoggedInListener() => With<ILoginService>(login => login.RemoveAllUserLoggedInListener());
 
     public BooleanResult AddUserLoggedOutListener(Action action) => With<ILoginService>(login => login.OnUserLoggedOut += action);
 
-    public BooleanResult RemoveUserLoggedOutListener(Action action) => With<ILoginService>(login => login.OnUserLoggedOut -= action);
+    public BooleanResult RemoveUserLoggedOutListener(Action action) =>
+        With<ILoginService>(login => login.OnUserLoggedOut -= action);
 
     public BooleanResult RemoveAllUserLoggedOutListener() => With<ILoginService>(login => login.RemoveAllUserLoggedOutListener());
 

@@ -19,7 +19,8 @@ public sealed partial class Core
 
     public static void OpenLoginUrl() => OpenPage("", StartWebViewLoginSession, CancelWebViewLoginSession).Forget();
 
-    public static void OpenGuestAccountBindUrl() => OpenPage("", StartGuestAccountBindSession, CancelGuestAccountBindSession).Forget();
+    public static void OpenGuestAccountBindUrl() =>
+        OpenPage("", StartGuestAccountBindSession, CancelGuestAccountBindSession).Forget();
 
     public Task OpenAccountUrl() => OpenPage("");
 

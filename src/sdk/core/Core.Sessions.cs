@@ -109,7 +109,8 @@ public sealed partial class Core
     {
         s_webViewCloseEventAction.Clear();
         s_isWebViewLoginSession = s_isGuestAccountBindSession = false;
-        OnWebViewLoginCompleted = OnWebViewLoginCanceled = OnGuestBindGameAccountCompleted = OnGuestBindGameAccountCanceled = null;
+        OnWebViewLoginCompleted = OnWebViewLoginCanceled = null;
+        OnGuestBindGameAccountCompleted = OnGuestBindGameAccountCanceled = null;
         OnWebViewClosed = OnFloatingButtonShow = OnFloatingButtonHide = OnTokenRenewed = null;
     }
 }

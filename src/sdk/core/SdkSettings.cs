@@ -29,7 +29,8 @@ public sealed class SdkSettings : DataAsset
 
     public SdkRuntimeMode GetRuntimeMode() => _runtimeMode;
 
-    public float GetWebViewZoom() => zoomRules.Find(rule => rule.minWidth < Screen.Width && Screen.Width <= rule.maxWidth)?.zoom ?? 1;
+    public float GetWebViewZoom() =>
+        zoomRules.Find(rule => rule.minWidth < Screen.Width && Screen.Width <= rule.maxWidth)?.zoom ?? 1;
 
     public Sprite? GetFloatingButtonSprite(FloatingButtonStyle style)
     {

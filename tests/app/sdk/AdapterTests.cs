@@ -18,7 +18,10 @@ public sealed class AdapterTests : ScriptTest
     private const string Sdk = """
         {
           "components": { "DetectDeviceOrientation": {}, "MirvaneSDKManager": {} },
-          "children": [{ "name": "button", "rect": {}, "components": { "Image": {}, "Button": {}, "FloatingButton": { "_iconSprites": [null] } } }]
+          "children": [
+            { "components": { "Image": {}, "Button": {}, "FloatingButton": { "_iconSprites": [null] } },
+              "name": "button", "rect": {} }
+          ]
         }
         """;
 
@@ -47,7 +50,8 @@ public sealed class AdapterTests : ScriptTest
         Call("sdk:InGame('1', 'pass', '1001', 'Rowan', 1, 0, true) sdk:BindGameAccount()");
         Assert.Contains("'MRVN_260_1001' ", Page().State);
         Assert.Contains("'ko'", Page().State);
-        var request = new { member = new { name = "rowan", password = "lantern", register = true }, gameId = "260", gameAccount = "x" };
+        var request =
+            new { member = new { name = "rowan", password = "lantern", register = true }, gameId = "260", gameAccount = "x" };
         var member = ScriptedWeb.Post(portal.Address + "/api/v2/account/guest/bind", request, (string?)code["userAccessToken"]);
         Page().Say($"bindGame?accessToken={member["accessToken"]}&refreshToken={member["refreshToken"]}");
         WaitUntil(() => Evaluate<string>("binding") != null);
@@ -114,7 +118,8 @@ public sealed class AdapterTests : ScriptTest
     private void Launch(string services, IWebEngine engine)
     {
         UseAccountServices(services);
-        StartScripts(Script, ("templates/MirvaneSDK.json", Sdk), ("data/MirvaneSDKSettings.json", """{ "kind": "SdkSettings" }"""));
+        StartScripts(
+            Script, ("templates/MirvaneSDK.json", Sdk), ("data/MirvaneSDKSettings.json", """{ "kind": "SdkSettings" }"""));
         (Host.Web, Host.Device.Android, Host.Locale) = (engine, android, "ko_KR.UTF-8");
         using (FrameTasks.Enter())
             SDKUtils.Instance.InitSDK();

@@ -83,7 +83,8 @@ public sealed class EndpointTests : SdkTest
     [Fact]
     public void A_sandbox_build_takes_its_packaged_address_unasked()
     {
-        UseContent(("data/MirvaneSDKSettings.json", """{"kind":"SdkSettings","_runtimeMode":"Sandbox","_endpointUrl":"http://sandbox"}"""));
+        UseContent(("data/MirvaneSDKSettings.json",
+            """{"kind":"SdkSettings","_runtimeMode":"Sandbox","_endpointUrl":"http://sandbox"}"""));
         WebViewBridgeProvider.Register(new Mirvane.Runtime.WebViewBridgeImpl());
 
         Assert.True(Await(new Core(new CoreOptions { IsZorent = true }).Initialize).isSuccess);

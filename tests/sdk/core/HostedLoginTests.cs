@@ -68,6 +68,7 @@ public sealed class HostedLoginTests : SdkTest
 
         public void OpenUrl(string url) { }
 
-        public Task<ZorentTokenResponseModel> GetConfigAsync() => Task.FromResult(new ZorentTokenResponseModel { jwtToken = Answer, lang = "ja" });
+        public Task<ZorentTokenResponseModel> GetConfigAsync() =>
+            Task.FromResult(new ZorentTokenResponseModel { jwtToken = Answer, lang = "ja" });
     }
 }

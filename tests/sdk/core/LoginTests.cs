@@ -18,7 +18,8 @@ public sealed class LoginTests : SdkTest
         Assert.Equal(guest, LogIn()?.UserId);
         Assert.Single(Web.Pages);
         string access = Manager.GetUserAccessToken()!;
-        Assert.Equal($"jwt={access}&deviceId={Device.Id}", Encoding.UTF8.GetString(Convert.FromBase64String(Manager.GetExchangeCoinsToken()!)));
+        Assert.Equal($"jwt={access}&deviceId={Device.Id}", Encoding.UTF8.GetString(
+            Convert.FromBase64String(Manager.GetExchangeCoinsToken()!)));
         var written = Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllText);
         string tokenHeader = access.Split('.')[0];
         Assert.DoesNotContain(written.Concat(Logged.Select(entry => entry.ToString())), text => text.Contains(tokenHeader));

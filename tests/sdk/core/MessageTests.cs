@@ -75,7 +75,8 @@ public sealed class MessageTests : SdkTest
     {
         (string, string?) heard = default;
         using var bridge = new DeepLinkBridgeImpl();
-        bridge.OnMessageReceived += (name, args) => heard = (name, args is null ? null : string.Join(' ', args.Select(a => $"{a.Key}:{a.Value}")));
+        bridge.OnMessageReceived += (name, args) =>
+            heard = (name, args is null ? null : string.Join(' ', args.Select(a => $"{a.Key}:{a.Value}")));
         bridge.HandleDeepLinkMessage(link);
         Assert.Equal((path, arguments), heard);
     }

@@ -16,8 +16,10 @@ public sealed class ManagerTests : SdkTest
         ];
         Action<Action<ErrorResult>>[] others =
         [
-            failed => Manager.OpenLogin(null, failed), failed => Manager.LogOut(null, failed), failed => Manager.GetDeviceId(null, failed),
-            failed => Manager.Charge("o", "USD", 1, "p", failed), Manager.RemoveBindGameAction, Manager.RemoveRefreshUserInfoAction,
+            failed => Manager.OpenLogin(null, failed), failed =>
+                Manager.LogOut(null, failed), failed => Manager.GetDeviceId(null, failed),
+            failed =>
+                Manager.Charge("o", "USD", 1, "p", failed), Manager.RemoveBindGameAction, Manager.RemoveRefreshUserInfoAction,
         ];
         Assert.All(accountOperations.Concat(others), operation => Assert.Equal(ErrorCode.Init_Required, FailureOf(operation)));
 
@@ -149,7 +151,9 @@ public sealed class ManagerTests : SdkTest
         Manager.Charge("order", "USD", 5, "gem", Failed);
         Await(() => Manager.LogOutAsync(null, Failed));
 
-        Assert.Equal(["build(KEY)", $"login(role, {guest})", "charge(, USD, 1500, )", "charge(order, USD, 5, gem)", "logout()"], android.Calls);
+        Assert.Equal(
+            ["build(KEY)", $"login(role, {guest})", "charge(, USD, 1500, )", "charge(order, USD, 5, gem)", "logout()"],
+            android.Calls);
         Assert.Empty(Failures);
     }
 }

@@ -66,7 +66,8 @@ internal sealed partial class AccountPortal
 
     private Account GoogleMember(string token)
     {
-        string name = GoogleNamePrefix + (_tokens.Check(token, TokenKind.Google, AnyDevice) ?? throw new Refusal(PortalError.InvalidToken));
+        string name =
+            GoogleNamePrefix + (_tokens.Check(token, TokenKind.Google, AnyDevice) ?? throw new Refusal(PortalError.InvalidToken));
         return _book.FindByName(name) ?? _book.Add(name);
     }
 

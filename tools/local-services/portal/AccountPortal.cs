@@ -34,7 +34,8 @@ internal sealed partial class AccountPortal
     private static void Bind(Account member, string? gameId, string? gameAccount)
     {
         Refusal.Unless(!string.IsNullOrWhiteSpace(gameId) && !string.IsNullOrWhiteSpace(gameAccount), PortalError.InvalidRequest);
-        Refusal.Unless(member.Games.TryAdd(gameId!, gameAccount!) || member.Games[gameId!] == gameAccount, PortalError.AlreadyBound);
+        Refusal.Unless(
+            member.Games.TryAdd(gameId!, gameAccount!) || member.Games[gameId!] == gameAccount, PortalError.AlreadyBound);
     }
 
     // Requests take turns, which is all the locking that the account book needs.

@@ -2,7 +2,8 @@ namespace Mirvane;
 
 /// <summary>The one object through which <see cref="Core"/> reaches the four account services.</summary>
 public sealed class AuthenticationPresenter(
-    ILoginService loginService, ITokenService tokenService, IUserInfoService userInfoService, IUserBindingService userBindingService)
+    ILoginService loginService, ITokenService tokenService, IUserInfoService userInfoService,
+    IUserBindingService userBindingService)
 {
     private readonly ILoginService _loginService = loginService;
     private readonly ITokenService _tokenService = tokenService;

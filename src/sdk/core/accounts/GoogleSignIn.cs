@@ -14,7 +14,8 @@ public sealed class GoogleSignIn
 
     public bool IsWaiting => _waiting is { IsCancellationRequested: false };
 
-    private static bool IsDesktop => Core.s_isEditor || Core.s_runtimePlatform is Platform.Windows or Platform.MacOS or Platform.Linux;
+    private static bool IsDesktop =>
+        Core.s_isEditor || Core.s_runtimePlatform is Platform.Windows or Platform.MacOS or Platform.Linux;
 
     internal void End() => _waiting?.Cancel();
 
@@ -27,7 +28,8 @@ public sealed class GoogleSignIn
         {
             var listener = IsDesktop ? new LoopbackCallback(Deliver, waiting.Token) : null;
             string callback = listener?.Address ?? $"{Core.s_schema}://googleLogin";
-            SystemBrowser.Open(ApiPath.Endpoint + string.Format(CultureInfo.InvariantCulture, ApiPath.GetGoogleAccessToken, callback));
+            SystemBrowser.Open(
+                ApiPath.Endpoint + string.Format(CultureInfo.InvariantCulture, ApiPath.GetGoogleAccessToken, callback));
             while (!waiting.IsCancellationRequested)
                 await FrameTasks.NextFrame();
         }

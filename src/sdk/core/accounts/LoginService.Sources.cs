@@ -62,7 +62,9 @@ public sealed partial class LoginService
             await _tokenService.ClearSavedTokens();
         }
 
-        return await LoginWithWebViewAsync() ? new ActionResult(true) : new ActionResult(false) { errorCode = ErrorCode.Login_Cancel };
+        return await LoginWithWebViewAsync()
+            ? new ActionResult(true)
+            : new ActionResult(false) { errorCode = ErrorCode.Login_Cancel };
     }
 
     private async Task<bool> LoginWithWebViewAsync()

@@ -26,7 +26,8 @@ public sealed class UserBindingService(ITokenService tokenService) : IUserBindin
             return Failed(deviceId.isSuccess ? accessToken.errorCode : deviceId.errorCode);
 
         Log.Info($"綁定資訊：{GameId}, {Core.s_gameAccountId}");
-        string body = RecordJson.Write(new BindingUserPlatformRequestModel { gameId = GameId, gameAccount = Core.s_gameAccountId });
+        string body =
+            RecordJson.Write(new BindingUserPlatformRequestModel { gameId = GameId, gameAccount = Core.s_gameAccountId });
         var answer = await PortalApi.Post(ApiPath.BindingPlatformUser, accessToken.result, deviceId.result, body);
         try
         {

@@ -27,7 +27,8 @@ public sealed class UserInfoService(ITokenService tokenService) : IUserInfoServi
     }
 
     public Task<UserInfoResult> GetUserInfo() =>
-        Task.FromResult(new UserInfoResult(true) { userId = _userInfo.userId, isGuest = _userInfo.isGuest, coins = _userInfo.coins });
+        Task.FromResult(
+            new UserInfoResult(true) { userId = _userInfo.userId, isGuest = _userInfo.isGuest, coins = _userInfo.coins });
 
     public Task Clear()
     {

@@ -8,7 +8,8 @@ public abstract class BridgeProvider<TBridge>
 
     public static TBridge? Instance { get; set; }
 
-    internal static TBridge Required => Instance ?? throw new InvalidOperationException($"No {typeof(TBridge).Name} is registered.");
+    internal static TBridge Required =>
+        Instance ?? throw new InvalidOperationException($"No {typeof(TBridge).Name} is registered.");
 
     public static void Register(TBridge bridge) => Instance = bridge;
 }

@@ -57,5 +57,6 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
         }
     }
 
-    private static byte[] Apply(ICryptoTransform transform, byte[] bytes) => transform.TransformFinalBlock(bytes, 0, bytes.Length);
+    private static byte[] Apply(ICryptoTransform transform, byte[] bytes) =>
+        transform.TransformFinalBlock(bytes, 0, bytes.Length);
 }

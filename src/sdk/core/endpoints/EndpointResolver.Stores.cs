@@ -23,7 +23,8 @@ public sealed partial class EndpointResolver
 
     // On Unix a bare "/path" parses as an absolute file address, so the scheme must be there in writing.
     private static bool IsValidUrl(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var address) && url.StartsWith(address.Scheme, StringComparison.OrdinalIgnoreCase);
+        Uri.TryCreate(url, UriKind.Absolute, out var address)
+        && url.StartsWith(address.Scheme, StringComparison.OrdinalIgnoreCase);
 
     private static void RequireUrls(string[] urls, string complaint)
     {

@@ -48,7 +48,8 @@ public sealed class MessageProcessor(ITokenService tokenService, ILoginService l
                 await FinishSession(message, Core.StopGuestAccountBindSession, Core.InvokeGuestBindGameAccountCompleted);
                 break;
             case PageMessage.SaveToken:
-                await _tokenService.SaveTokens(message.Required(PageMessage.AccessToken), message.Required(PageMessage.RefreshToken));
+                await _tokenService.SaveTokens(
+                    message.Required(PageMessage.AccessToken), message.Required(PageMessage.RefreshToken));
                 break;
             case PageMessage.Close:
                 Core.CloseWebView();

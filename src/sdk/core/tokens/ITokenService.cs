@@ -1,6 +1,6 @@
 namespace Mirvane;
 
-/// <summary>The user's tokens, in memory and in the protected store. The getters fail, with an empty text, on a blank value.</summary>
+/// <summary>The user's tokens, in memory and in the protected store. A getter fails when its value is blank.</summary>
 public interface ITokenService
 {
     StringResult GetAccessToken();
@@ -24,7 +24,7 @@ public interface ITokenService
     /// <summary>The old-format token of a browser build's host page; null when it gives none.</summary>
     Task<FrontendMessageResponseModel?> GetFrontendTokens();
 
-    /// <summary>Has an old-format token converted. The result is the portal's answer, for <see cref="SaveUpgradedTokens"/>.</summary>
+    /// <summary>Converts an old-format token. The result is the portal's answer, for <see cref="SaveUpgradedTokens"/>.</summary>
     Task<StringResult> UpgradeTokens(string jwt, string deviceId);
 
     Task SaveUpgradedTokens(string text);

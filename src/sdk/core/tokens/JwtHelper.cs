@@ -29,7 +29,8 @@ public static class JwtHelper
     public static string DecodeBase64Url(string text)
     {
         string standard = text.Replace('-', '+').Replace('_', '/');
-        return Encoding.UTF8.GetString(Convert.FromBase64String(standard + (standard.Length % 4) switch { 2 => "==", 3 => "=", _ => "" }));
+        return Encoding.UTF8.GetString(
+            Convert.FromBase64String(standard + (standard.Length % 4) switch { 2 => "==", 3 => "=", _ => "" }));
     }
 
     private static long? ExpiryIn(string claims)

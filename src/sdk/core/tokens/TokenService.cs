@@ -69,7 +69,8 @@ public sealed class TokenService(string deviceId) : ITokenService
         try
         {
             string question = RecordJson.Write(new FrontendMessageRequestModel { action = "V1_Token" });
-            return RecordJson.Read<FrontendMessageResponseModel>(await WebPlatformBridgeProvider.Required.SendWebMessage(question));
+            return RecordJson.Read<FrontendMessageResponseModel>(
+                await WebPlatformBridgeProvider.Required.SendWebMessage(question));
         }
         catch (Exception)
         {
@@ -115,5 +116,6 @@ public sealed class TokenService(string deviceId) : ITokenService
         return Task.CompletedTask;
     }
 
-    private void Hold(string accessToken, string refreshToken) => (_token.AccessToken, _token.RefreshToken) = (accessToken, refreshToken);
+    private void Hold(string accessToken, string refreshToken) =>
+        (_token.AccessToken, _token.RefreshToken) = (accessToken, refreshToken);
 }

@@ -6,16 +6,18 @@ namespace Mirvane.Runtime;
 public sealed partial class MirvaneSDKManager
 {
     private const string LoginNotSent = "Pelgo Send Login Message Failed, ignore.";
+    private const string ChargeNotSent = "Pelgo Send Charge Message Failed, ignore.";
 
     private Pelgo? analytics;
     private bool analyticsLoggedIn;
 
     /// <summary>Reports a purchase that has been made; it takes no payment.</summary>
-    public void Charge(string? orderId, string? currencyCode, int amount, string? product, Action<ErrorResult>? onFailed = null) =>
+    public void Charge(
+        string? orderId, string? currencyCode, int amount, string? product, Action<ErrorResult>? onFailed = null) =>
         Attempt(Needs.Init, onFailed, _ =>
         {
             if (!string.IsNullOrWhiteSpace(orderId) || !string.IsNullOrWhiteSpace(currencyCode))
-                Tolerate("Pelgo Send Charge Message Failed, ignore.", () => analytics?.Charge(orderId, currencyCode, amount, product ?? ""));
+                Tolerate(ChargeNotSent, () => analytics?.Charge(orderId, currencyCode, amount, product ?? ""));
         });
 
     private static void Tolerate(string warning, Action report)

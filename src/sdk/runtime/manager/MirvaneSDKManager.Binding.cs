@@ -77,7 +77,8 @@ public sealed partial class MirvaneSDKManager
     });
 
     private void OnGuestBindGameAccountCanceled() =>
-        Attempt(Needs.Init, onFailed: null, _ => onGuestBindGameAccountFailed?.Invoke(ErrorResult.Create(ErrorCode.Account_Bind_Canceled)));
+        Attempt(Needs.Init, onFailed: null, _ => onGuestBindGameAccountFailed?.Invoke(
+            ErrorResult.Create(ErrorCode.Account_Bind_Canceled)));
 
     private void FetchUserFor(Action<MirvaneUser>? listener)
     {

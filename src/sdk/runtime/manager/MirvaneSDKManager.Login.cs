@@ -73,7 +73,8 @@ public sealed partial class MirvaneSDKManager
         return loggedIn;
     }
 
-    public void LogOut(Action? onCompleted = null, Action<ErrorResult>? onFailed = null) => LogOutAsync(onCompleted, onFailed).Forget();
+    public void LogOut(Action? onCompleted = null, Action<ErrorResult>? onFailed = null) =>
+        LogOutAsync(onCompleted, onFailed).Forget();
 
     public async Task LogOutAsync(Action? onCompleted = null, Action<ErrorResult>? onFailed = null)
     {
@@ -85,10 +86,13 @@ public sealed partial class MirvaneSDKManager
         RefreshUserInfoAsync(onCompleted, onFailed).Forget();
 
     /// <summary>Fetches the user anew. The result is null after a failure.</summary>
-    public async Task<MirvaneUser?> RefreshUserInfoAsync(Action<MirvaneUser>? onCompleted = null, Action<ErrorResult>? onFailed = null)
+    public async Task<MirvaneUser?> RefreshUserInfoAsync(
+        Action<MirvaneUser>? onCompleted = null, Action<ErrorResult>? onFailed = null)
     {
         MirvaneUser? latest = null;
-        return await AttemptAsync(Needs.Login, onFailed + (error => onRefreshUserInfoFailed?.Invoke(error)), Refresh) ? latest : null;
+        return await AttemptAsync(Needs.Login, onFailed + (error => onRefreshUserInfoFailed?.Invoke(error)), Refresh)
+            ? latest
+            : null;
 
         async Task Refresh(Core _)
         {

@@ -12,5 +12,6 @@ public sealed class UserInfo : IUserInfo
     public static implicit operator MirvaneUser?(UserInfo? user) =>
         user is null ? null : new MirvaneUser { UserId = user.UserId, Coins = user.Coins, Guest = user.Guest };
 
-    public override string ToString() => FormattableString.Invariant($"會員ID: {UserId}, 平台幣: {Coins}, 是否訪客: {(Guest ? "是" : "否")}");
+    public override string ToString() =>
+        FormattableString.Invariant($"會員ID: {UserId}, 平台幣: {Coins}, 是否訪客: {(Guest ? "是" : "否")}");
 }

@@ -55,7 +55,8 @@ public sealed class WebViewBridgeImpl : IWebViewBridge
         return answer.Task;
     }
 
-    public void SetWebViewSize(float x, float y, float width, float height) => webViewControl.SetSize(new Rect(x, y, width, height));
+    public void SetWebViewSize(float x, float y, float width, float height) =>
+        webViewControl.SetSize(new Rect(x, y, width, height));
 
     public void SetEmbedData(
         int gameId, string schema, string gameAccountId, string deviceId, string language, string accessToken,
@@ -66,5 +67,7 @@ public sealed class WebViewBridgeImpl : IWebViewBridge
 
     /// <summary>Escapes only what could end a JavaScript string or its line, so that ordinary values stay as they are.</summary>
     private static string Escape(string value) => string.Concat(value.Select(letter =>
-        letter is '\'' or '"' or '\\' or '\u2028' or '\u2029' || char.IsControl(letter) ? $"\\u{(int)letter:x4}" : letter.ToString()));
+        letter is '\'' or '"' or '\\' or '\u2028' or '\u2029' || char.IsControl(letter)
+            ? $"\\u{(int)letter:x4}"
+            : letter.ToString()));
 }

@@ -43,7 +43,7 @@ public sealed class FloatingButton : Component, IClickHandler, IDragHandler
 
     private bool IsDrawnOut => _state is ButtonState.Active or ButtonState.Highlight;
 
-    /// <summary>The point at that distance from the nearest edge. A tie goes to left, right, top and bottom, in this order.</summary>
+    /// <summary>The point that far from the nearest edge. Ties go to left, right, top and bottom, in this order.</summary>
     public static Vector2 GetNearestEdgePosition(Vector2 position, float offset)
     {
         const float Tolerance = 1e-6f;

@@ -2,7 +2,7 @@ using Engine.UI;
 
 namespace Mirvane.Runtime;
 
-/// <summary>Lies between the game and an open page: a shade that fades in for a logged-in user, otherwise a plain cover.</summary>
+/// <summary>Lies between the game and an open page: a shade that fades in for a logged-in user, else a plain cover.</summary>
 public sealed class Overlay : Component
 {
     private const float FadeSeconds = 0.5f;
