@@ -19,7 +19,9 @@ public static class Program
         Log.Written += Print;
         try
         {
-            using var host = new DesktopHost(Launch.FromEnvironment(GameAssemblies));
+            var launch = Launch.FromEnvironment(GameAssemblies);
+            CompileAhead.Begin(launch.DataFolder);
+            using var host = new DesktopHost(launch);
             var firstScene = Scenes.Load(Application.Settings.Application.FirstScene);
             firstScene.Completed += () =>
             {

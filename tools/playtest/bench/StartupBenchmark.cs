@@ -15,11 +15,12 @@ internal sealed class StartupBenchmark : IBenchmark
     {
         using var data = new Tests.TempFolder();
         using var world = new LocalWorld(data.Path, firstScene: SceneAfterSplash);
+        double first = TimeStart(world.GameProcess, stay: Desktop.CompileAhead.RecordingTime);
         double[] times = [.. Enumerable.Range(0, Starts).Select(_ => TimeStart(world.GameProcess)).Order()];
-        return [("startup_ms", times[Starts / 2])];
+        return [("startup_ms", times[Starts / 2]), ("first_startup_ms", first)];
     }
 
-    private static double TimeStart(ProcessStartInfo start)
+    private static double TimeStart(ProcessStartInfo start, TimeSpan stay = default)
     {
         start.RedirectStandardOutput = true;
         var watch = Stopwatch.StartNew();
@@ -30,6 +31,7 @@ internal sealed class StartupBenchmark : IBenchmark
             if (!line.Contains(FirstMenuLine))
                 continue;
             watch.Stop();
+            Thread.Sleep(stay);
             game.Kill();
             game.WaitForExit();
             return watch.Elapsed.TotalMilliseconds;

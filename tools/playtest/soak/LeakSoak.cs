@@ -3,14 +3,17 @@ using Wallkeepers.Tests;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Plays the same round of battles again and again in one start of the game: what it holds must not keep growing.</summary>
+/// <summary>Plays a round of battles and duels again and again: what the game holds must not keep growing.</summary>
 internal sealed class LeakSoak : ISoak
 {
     /// <summary>The first rounds fill the caches and pools.</summary>
     private const int WarmingRounds = 2;
     private const int Rounds = 7;
     private const int FramesOfFighting = 2700;
-    private const double MemoryTolerance = 1.1;
+
+    /// <summary>The heap of a game that leaks nothing still wanders by a quarter from round to round.</summary>
+    private const double HeapTolerance = 1.4;
+    private const double LuaTolerance = 1.05;
 
     public void Run(SoakRun run) => run.Cases(1, _ =>
     {
@@ -47,8 +50,8 @@ internal sealed class LeakSoak : ISoak
             ("asset handles", AssetCatalog.HandleCount, 1),
             ("Lua values held by the host", lua.References.LuaValues, 1),
             ("host objects held by Lua", lua.References.HostObjects, 1),
-            ("kilobytes of Lua", lua.Globals.Get<long>("kilobytes"), MemoryTolerance),
-            ("kilobytes of the heap", GC.GetTotalMemory(forceFullCollection: true) / 1024, MemoryTolerance),
+            ("kilobytes of Lua", lua.Globals.Get<long>("kilobytes"), LuaTolerance),
+            ("kilobytes of the heap", GC.GetTotalMemory(forceFullCollection: true) / 1024, HeapTolerance),
         ];
     }
 
@@ -67,5 +70,15 @@ internal sealed class LeakSoak : ISoak
             player.FightToTheEnd();
             player.GoHome();
         }
+
+        player.ChooseMode("duel");
+        foreach (bool isTeamBout in (bool[])[true, false])
+        {
+            player.StartDuel(isTeamBout);
+            player.Click(isTeamBout ? "PVPView/Btn_battle" : "PVPView/Btn_skip");
+            player.WatchDuel();
+            player.LeaveDuel();
+        }
+        player.Click("DuelView/tra_root/close");
     }
 }
