@@ -10,10 +10,10 @@ public enum PickStyle
     /// <summary>As the game's own automatic choice: the first upgrade among the cards, or else any card.</summary>
     Auto,
 
-    /// <summary>The card that does least for the wall's fire.</summary>
+    /// <summary>Every general who turns up, and otherwise the least of the upgrades.</summary>
     Careless,
 
-    /// <summary>The card that does most for it.</summary>
+    /// <summary>A small team, and the best of its upgrades.</summary>
     Careful,
 }
 
@@ -21,7 +21,7 @@ public enum PickStyle
 public sealed class Picker(PickStyle style, uint seed)
 {
     /// <summary>Up to this many generals, one more is worth more than any upgrade.</summary>
-    private const int CoreTeam = 3;
+    private const int CoreTeam = 2;
 
     private readonly Random random = new((int)seed);
     private int? firstFrame;
@@ -37,7 +37,7 @@ public sealed class Picker(PickStyle style, uint seed)
         var bestFirst = style switch
         {
             PickStyle.Careful => cards.OrderByDescending(card => Worth(card.Row)),
-            PickStyle.Careless => cards.OrderBy(card => Worth(card.Row)),
+            PickStyle.Careless => cards.OrderBy(card => IsUpgrade(card.Row) ? Worth(card.Row) : 0),
             _ => cards.OrderBy(card => IsUpgrade(card.Row) && !offer.AllowsTwo ? -1 : random.Next()),
         };
         return [.. bestFirst.Take(offer.AllowsTwo ? 2 : 1).Select(card => card.Number)];
@@ -49,11 +49,12 @@ public sealed class Picker(PickStyle style, uint seed)
     private static int Worth(SkillRandom row)
     {
         if (!IsUpgrade(row))
-            return BattleTempData.battleTempData.GeneralCount < CoreTeam ? 5 : 2;
+            return BattleTempData.battleTempData.GeneralCount < CoreTeam ? 5 : 0;
         return GameConfigManager.GetConfig<Words>(row.Skill[0])!.EffectType switch
         {
-            Effect_Count or Effect_Wave or Effect_CountOrWave => 4,
-            Effect_Hurt or Effect_HitSkill or Effect_KillSkill or Effect_DeadSkill => 3,
+            Effect_Count or Effect_Wave or Effect_CountOrWave or Effect_Special => 4,
+            Effect_HitSkill or Effect_DeadSkill or Effect_UpSubSkill => 3,
+            Effect_Hurt or Effect_Scale => 2,
             _ => 1,
         };
     }
