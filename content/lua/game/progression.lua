@@ -18,6 +18,7 @@ local NIGHTS_PER_LEVEL = 2
 local NIGHTS_FOR_STAR = { 0, 4, 7 }
 local FIRST_RANK_UNTIL_NIGHT = 4
 local RESERVE_LORD_HEALTH_PERCENT = 25
+local WORD_STRONGER_BLOWS, WORD_ONE_MORE_BLOW = 26, 27
 local CRITICAL_CHANCE, CRITICAL_DAMAGE = 500, 5000 -- per ten thousand
 local MOST_OPENING_PICKS = 7 -- the choice view counts up to eight, and a charm adds one
 
@@ -100,6 +101,14 @@ function Progression.owned(progress)
   }
 end
 
+-- Lords get no offers in battle, so they grow with the generals' level and star instead.
+local function lordWords(lord, owned)
+  local words = append({}, lord.words)
+  for _ = 2, owned.level do table.insert(words, WORD_STRONGER_BLOWS) end
+  for _ = 2, owned.star do table.insert(words, WORD_ONE_MORE_BLOW) end
+  return words
+end
+
 -- The chosen lord, then the first other one, who takes over if the wall falls.
 local function describeLords(owned, lordId)
   local chosen = find(owned.lords, lordId) or owned.lords[1]
@@ -107,7 +116,7 @@ local function describeLords(owned, lordId)
   local lords = {}
   for place, lord in ipairs { chosen, reserve } do
     lords[place] = {
-      id = lord.id, words = lord.words, atk = owned.attack, heroHP = owned.health,
+      id = lord.id, words = lordWords(lord, owned), atk = owned.attack, heroHP = owned.health,
       heroCit = CRITICAL_CHANCE, heroCrit = CRITICAL_DAMAGE, relifeHP = RESERVE_LORD_HEALTH_PERCENT,
     }
   end
