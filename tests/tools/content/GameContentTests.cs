@@ -40,7 +40,8 @@ public sealed class GameContentTests : EngineTest
     {
         using var game = new HeadlessGame(PackFolder);
         var runner = new BattleRunner(game);
-        List<Stage>[] byLord = [.. ConfigExpand.LordIDs.Select(lord => Stage.All(sources, lord))];
+        List<Stage>[] byLord =
+            [.. GameConfigManager.Rows<General>().Where(row => row.Type == General.TypeLord).Select(lord => Stage.All(sources, lord.Id))];
 
         Stage[] stages = [.. byLord[0].Select((_, place) => byLord[place % byLord.Length][place])];
         Trial[] trials = [.. stages.Select(stage => stage.Play(runner, seed: 0x9E3779B1, PickStyle.Careful))];

@@ -38,7 +38,8 @@ internal sealed class UnattendedShell(Transform canvas, Func<Offer, int[]> choos
 
     public void OpenDialogueView(int firstLineID) => WorldManager.Instance.HandleF(WorldManager.ResumeCommand);
 
-    public void ReportResult(string json) => Result = json;
+    public void ReportResult(string json) =>
+        Result = Result == null ? json : throw new InvalidOperationException("The battle reports a second result.");
 
     public void CloseBattleViews() { }
 
