@@ -10,6 +10,8 @@ namespace Wallkeepers.Tests;
 /// <summary>Real battles on the game's own tables. Any error that one logs fails its test.</summary>
 public sealed class GameContentTests : EngineTest
 {
+    private const uint Seed = 0x9E3779B1;
+    private const int Pip = 10003;
     private const int CrowdedLevel = 100009;
     private const int OneBattleMinute = 45 * 60;
 
@@ -44,7 +46,7 @@ public sealed class GameContentTests : EngineTest
             [.. GameConfigManager.Rows<General>().Where(row => row.Type == General.TypeLord).Select(lord => Stage.All(sources, lord.Id))];
 
         Stage[] stages = [.. byLord[0].Select((_, place) => byLord[place % byLord.Length][place])];
-        Trial[] trials = [.. stages.Select(stage => stage.Play(runner, seed: 0x9E3779B1, PickStyle.Careful))];
+        Trial[] trials = [.. stages.Select((stage, place) => stage.Play(runner, (uint)(place + 1) * Seed, PickStyle.Auto))];
 
         Assert.Equal(Enum.GetValues<BattleType>(), stages.Select(stage => (BattleType)stage.description.battleType).Distinct());
         Assert.All(trials, trial => Assert.InRange(trial.FirstChoiceSeconds, 0, 15));
@@ -66,7 +68,9 @@ public sealed class GameContentTests : EngineTest
             foreach (int star in (int[])[1, 3])
             {
                 TempDataA battle = Unarmed();
-                (battle.genInfo, battle.initialChooseCount) = ([new TempGeneral { id = general.Id, star = star }], 30);
+                // One of Rumble's offers needs Pip beside him.
+                battle.genInfo = [.. new[] { general.Id, Pip }.Distinct().Select(id => new TempGeneral { id = id, star = star })];
+                battle.initialChooseCount = 50;
                 runner.Play(new BattlePlan(RecordJson.Write(battle)) { Speed = 2, MaxFrames = OneBattleMinute });
                 taken.UnionWith(BattleTempData.battleTempData.tempDataB.skillIDs);
             }
@@ -126,5 +130,5 @@ public sealed class GameContentTests : EngineTest
 
     /// <summary>A lone lord on a wall that will not fall.</summary>
     private static TempDataA Unarmed() =>
-        new() { levelId = CrowdedLevel, seed = 0x9E3779B1, lords = [new TempLord { id = 10015, atk = 40, heroHP = 1_000_000 }] };
+        new() { levelId = CrowdedLevel, seed = Seed, lords = [new TempLord { id = 10015, atk = 40, heroHP = 1_000_000 }] };
 }
