@@ -79,7 +79,7 @@ public static class LocalizationManager
         {
             textDict = ParseTable(Encoding.UTF8.GetString(data ?? []));
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             Log.Warning($"The language table {currentLanguage} is unusable: {error.Message}");
             Log.Error($"未检测到[{currentLanguage}]语言配置文件");

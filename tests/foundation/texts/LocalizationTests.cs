@@ -43,6 +43,7 @@ public sealed class LocalizationTests : EngineTest
     [Theory]
     [InlineData(null)]
     [InlineData("[1]")]
+    [InlineData("""{"0":"\ud800"}""")]
     [InlineData("""{"0":"a","x":"b"}""")]
     [InlineData("""{"0":"a","":"b"}""")]
     public void ABadTableIsReportedAndLeavesNoTexts(string? table)

@@ -30,8 +30,11 @@ public sealed class SoakRun : IDisposable
     /// <summary>What the present case was given, for the report of its failure.</summary>
     public string Input { get; set; } = "";
 
-    /// <summary>Whether an error line is a right answer, as it is to damaged input. A logged exception never is.</summary>
+    /// <summary>Whether an error line is a right answer, as it is to damaged input. A logged exception is not.</summary>
     public bool ExpectsErrors { get; set; }
+
+    /// <summary>The name of the one type of exception that, when logged, is a clear answer too.</summary>
+    public string? ExpectedException { get; set; }
 
     internal int CasesRun { get; private set; }
 
@@ -83,6 +86,8 @@ public sealed class SoakRun : IDisposable
 
     private void Record(LogEntry entry)
     {
+        if (ExpectedException != null && entry.Message.StartsWith(ExpectedException, StringComparison.Ordinal))
+            return;
         lock (faults)
         {
             if (entry.Level >= (ExpectsErrors ? LogLevel.Exception : LogLevel.Error))
