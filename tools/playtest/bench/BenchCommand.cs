@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Wallkeepers.Playtest;
 
 /// <summary>A measurement that <c>./dev bench</c> takes. The content is packed and no engine is running when it starts.</summary>
@@ -20,8 +22,18 @@ internal sealed class BenchCommand : ICommand
             throw new UsageException("No benchmark has that name.");
 
         Tooling.Pack();
-        foreach (var (name, value) in chosen.SelectMany(benchmark => benchmark.Measure()))
+        if (chosen.Count > 1)
+            return chosen.Max(RunAlone);
+        foreach (var (name, value) in chosen[0].Measure())
             Console.WriteLine($"{name} {value:0.###}");
         return 0;
+    }
+
+    /// <summary>In a process of its own, so that its memory and its compiled code owe nothing to the others.</summary>
+    private static int RunAlone(IBenchmark benchmark)
+    {
+        using var process = Process.Start("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", benchmark.GetType().Name]);
+        process.WaitForExit();
+        return process.ExitCode;
     }
 }

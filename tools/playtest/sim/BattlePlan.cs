@@ -13,6 +13,9 @@ public sealed record BattlePlan(string Description)
     /// <summary>The battle frame at which an undecided battle is broken off.</summary>
     public int MaxFrames { get; init; } = DefaultMaxFrames;
 
+    /// <summary>The steps after which it is broken off, whatever frame a resumed battle starts at.</summary>
+    public int MaxSteps { get; init; } = int.MaxValue;
+
     /// <summary>Go on with the battle that was broken off last, in place of the described one.</summary>
     public bool Resume { get; init; }
 

@@ -51,7 +51,7 @@ public sealed class BattleRunner
             return new BattleOutcome(BattleEnding.Refused);
         while (!shell.IsUnmasked)
             Step(plan);
-        while (entered && shell.Result == null && BattleTempData.GameFrameCount < plan.MaxFrames)
+        for (int steps = 0; entered && shell.Result == null && BattleTempData.GameFrameCount < plan.MaxFrames && steps < plan.MaxSteps; steps++)
         {
             if (!Step(plan))
                 throw new InvalidOperationException($"The battle stands still at frame {BattleTempData.GameFrameCount}.");

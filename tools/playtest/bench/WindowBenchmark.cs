@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Wallkeepers.Playtest;
+
+/// <summary>The last campaign level from its start to its result, at speed 2 in the real window, without the frame limiter.</summary>
+internal sealed class WindowBenchmark : IBenchmark
+{
+    private const double BytesPerMegabyte = 1024 * 1024;
+
+    public IEnumerable<(string Name, double Value)> Measure()
+    {
+        using var game = new WindowedGame();
+        var frames = new List<double>();
+        var player = new Player(count =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                game.Host.Step();
+                frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        });
+        player.Launch();
+        Player.BecomeVeteran();
+        player.PlayOffline();
+        player.StartBattle();
+
+        frames.Clear();
+        int collections = GC.CollectionCount(GC.MaxGeneration);
+        player.FightToTheEnd();
+        if (game.HasFaults || GC.CollectionCount(GC.MaxGeneration) == collections)
+            throw new InvalidOperationException("The battle met a fault, or ended before the forced collection.");
+
+        frames.Sort();
+        return
+        [
+            ("window_frames", frames.Count),
+            ("window_frame_median_ms", frames[frames.Count / 2]),
+            ("window_frame_p99_ms", frames[frames.Count * 99 / 100]),
+            // The local services run in this process too, so the game alone needs somewhat less.
+            ("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte),
+        ];
+    }
+}
