@@ -21,6 +21,17 @@ public sealed class BossTests : BattleTest
     private Transform[] Bars => [.. Shell.MainCanvas.Children.Where(child => child.Name == BossHealthBar.Address)];
 
     [Fact]
+    public void ABossIsPublishedAtItsOwnHeightFromItsFirstFrame()
+    {
+        Start();
+        GameConstGlobal.BossPosY = -1;
+
+        Entity boss = SpawnEnemy(0, 5.9f, enemyID: Boss);
+
+        Assert.Equal((boss, 5.9f), (SystemBoss.EntityB, GameConstGlobal.BossPosY));
+    }
+
+    [Fact]
     public void TwoBossesThatStartTogetherEachGetAFigureAndABarAndTheFirstIsAimedAt()
     {
         Entity first = SpawnEnemy(-1.5f, 3f, enemyID: Boss);

@@ -47,8 +47,9 @@ public sealed class SystemBoss : SystemBattleBase
     {
         if (GameConfigManager.GetConfig<Enemy>(enemyID) is not { } row)
             return;
+        // With its own height: that of an earlier boss, even of an earlier battle, would bring it into every skill's reach.
         if (EntityB.IsNone)
-            EntityB = entity;
+            (EntityB, GameConstGlobal.BossPosY) = (entity, World.Get<Placement>(entity).Position.Y);
         TempB record = GetUsable();
         record.Reserve(entity, hp, Vector3.UnitY * Dict_OffsetPos.GetValueOrDefault(row.SP, UsualBarHeight) * row.Scaled);
         AssetLoader.Load<Template>(row.SP, figure => LoadBossCompleted(figure, record, row.Scaled), uiCache: false);
