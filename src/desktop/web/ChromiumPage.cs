@@ -37,7 +37,6 @@ internal sealed class ChromiumPage : IWebPage
     public ChromiumPage(Task<IBrowser> browser, IWebPageListener listener, Color background, bool debugging)
     {
         this.listener = listener;
-        Send("Page.enable");
         Send("Emulation.setFocusEmulationEnabled", new { enabled = true });
         Send("Emulation.setDefaultBackgroundColorOverride", new
         {
@@ -132,6 +131,8 @@ internal sealed class ChromiumPage : IWebPage
                 page.Console += (_, line) => Log.Info($"[page] {line.Message.Text}");
             var session = await page.CreateCDPSessionAsync();
             session.MessageReceived += (_, message) => Receive(message.MessageID, message.MessageData);
+            // Awaited, or a quick page could finish loading before the browser has begun to report on it.
+            await session.SendAsync("Page.enable");
 
             // Sent in order but not awaited: a page that hangs must not keep the command that closes it waiting.
             await foreach (var command in commands.Reader.ReadAllAsync())

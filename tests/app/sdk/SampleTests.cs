@@ -49,17 +49,28 @@ public sealed class SampleTests : GameTest
     public void A_failed_bound_check_ends_the_second_panels_wait()
     {
         var web = new ScriptedWeb();
-        Host.Web = web;
+        (Host.Web, Host.Device.Android) = (web, new RecordingAndroid());
         Scenes.Load("SdkStepsScene");
+        Player.Click("Panel/init/appKey");
+        Player.Pointer.Type("key");
         Player.Click("Panel/init/start");
         Player.Click("Panel/test/buttons/login");
         Player.WaitUntil(() => web.Current?.State != null, "the page");
-        Mirvane.Runtime.MirvaneSDKManager.Instance!.RegistLoggedInAction(() => Mirvane.ApiPath.Endpoint += "/nowhere");
+        Log.Written += LoseThePortal;
 
         web.Current!.Say("userLogin?" + ScriptedWeb.FetchTokens(Services.Address + "/api/v2/account/guest"));
 
-        Player.WaitUntil(() => Player.Read("Panel/status").Contains("could not be checked"), "the status");
+        Player.WaitUntil(() => Player.Read("Panel/status").StartsWith("Login successful"), "the status");
+        Log.Written -= LoseThePortal;
+        Assert.Contains("could not be checked", Player.Read("Panel/status"));
         Assert.True(Player.Find("Panel/test/buttons/logout")!.Get<Button>()!.Interactable);
         TakeErrors();
+
+        // The report to the analytics service is all that comes between the log-in and the check.
+        static void LoseThePortal(LogEntry entry)
+        {
+            if (entry.Message.Contains("Pelgo"))
+                Mirvane.ApiPath.Endpoint += "/nowhere";
+        }
     }
 }
