@@ -20,9 +20,6 @@ public enum PickStyle
 /// <summary>Stands in for the player at the offers of one battle.</summary>
 public sealed class Picker(PickStyle style, uint seed)
 {
-    /// <summary>Up to this many generals, one more is worth as much as a middling upgrade.</summary>
-    private const int CoreTeam = 2;
-
     private readonly Random random = new((int)seed);
     private int? firstFrame;
 
@@ -45,16 +42,16 @@ public sealed class Picker(PickStyle style, uint seed)
 
     private static bool IsUpgrade(SkillRandom row) => ChooseBufferManager.IsUpLevel(row.Belong);
 
-    /// <summary>A rule of thumb, such as a player has after a few nights.</summary>
+    /// <summary>A rule of thumb, such as a player has after a few nights: more shots first, and more generals last.</summary>
     private static int Worth(SkillRandom row)
     {
         if (!IsUpgrade(row))
-            return BattleTempData.battleTempData.GeneralCount < CoreTeam ? 2 : 0;
+            return 0;
         return GameConfigManager.GetConfig<Words>(row.Skill[0])!.EffectType switch
         {
             Effect_Count or Effect_Wave or Effect_CountOrWave or Effect_Special => 4,
             Effect_Hurt or Effect_HitSkill or Effect_DeadSkill => 3,
-            Effect_CD or Effect_Crit or Effect_UpSubSkill => 2,
+            Effect_Hit or Effect_Scale or Effect_UpSubSkill => 2,
             _ => 1,
         };
     }
