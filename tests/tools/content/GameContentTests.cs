@@ -42,8 +42,8 @@ public sealed class GameContentTests : EngineTest
     {
         using var game = new HeadlessGame(PackFolder);
         var runner = new BattleRunner(game);
-        List<Stage>[] byLord =
-            [.. GameConfigManager.Rows<General>().Where(row => row.Type == General.TypeLord).Select(lord => Stage.All(sources, lord.Id))];
+        var lords = GameConfigManager.Rows<General>().Where(row => row.Type == General.TypeLord);
+        List<Stage>[] byLord = [.. lords.Select(lord => Stage.All(sources, lord.Id))];
 
         Stage[] stages = [.. byLord[0].Select((_, place) => byLord[place % byLord.Length][place])];
         Trial[] trials = [.. stages.Select((stage, place) => stage.Play(runner, (uint)(place + 1) * Seed, PickStyle.Auto))];
@@ -53,7 +53,8 @@ public sealed class GameContentTests : EngineTest
         Assert.InRange(trials[0].Seconds, 110, 180);
         Assert.Equal(
             GameConfigManager.Rows<General>().Select(general => general.Id).Order(),
-            trials.SelectMany(trial => trial.Damage).Where(dealt => dealt.Value > 0).Select(dealt => dealt.Key).Distinct().Order());
+            trials.SelectMany(trial => trial.Damage).Where(dealt => dealt.Value > 0)
+                .Select(dealt => dealt.Key).Distinct().Order());
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class TableLintTests : EngineTest
     public void A_broken_reference_is_named_by_file_row_and_field(string file, string sound, string broken, string fault)
     {
         var game = new ContentFolder(Workspace.Content, Tooling.Settings);
-        foreach (var source in ((string[])["tables/", "lang/", "lua/game/", "lua/lib/json"]).SelectMany(part => game.Find(part, "")))
+        string[] copied = ["tables/", "lang/", "lua/game/", "lua/lib/json"];
+        foreach (var source in copied.SelectMany(part => game.Find(part, "")))
             Temp.Write($"content/{source.Path}", source.ReadText());
         Temp.Write("content/templates/Blank.json", "{}");
         Temp.Write("content/labels.json", """{ "fjson": ["tables/"] }""");

@@ -9,7 +9,7 @@ internal static class BalanceTable
     public const string Heading =
         "mode        level  won wall  time first crowd  share of the direct damage, in the battles that each took part in";
 
-    /// <summary>The share of battles won, then means: wall left, real seconds to the end and to the first choice, crowd.</summary>
+    /// <summary>The share won, then means: wall left, real seconds to the end and to the first choice, crowd.</summary>
     public static string Line(Stage stage, Trial[] trials)
     {
         return $"{stage.mode,-10} {stage.id,6} {Mean(trial => trial.Won ? 100 : 0),3}% {Mean(trial => trial.Wall),3}% "

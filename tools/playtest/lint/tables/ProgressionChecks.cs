@@ -15,7 +15,9 @@ internal static class ProgressionChecks
         end
         for _, mode in ipairs(Progression.modes) do
           add('modes', mode, {})
-          for _, level in ipairs(mode.levels) do add('modes', level, { [level.floor and 'floorRow' or 'levelRow'] = level.id }) end
+          for _, level in ipairs(mode.levels) do
+            add('modes', level, { [level.floor and 'floorRow' or 'levelRow'] = level.id })
+          end
         end
         for _, lord in ipairs(Progression.lords) do add('roster', lord, { generalRow = lord.id }) end
         for _, general in ipairs(Progression.generals) do add('roster', general, { generalRow = general.id }) end

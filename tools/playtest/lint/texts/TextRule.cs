@@ -5,7 +5,7 @@ using Wallkeepers.Foundation;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Every text is there in every language, with the same placeholders, and so is each that a view or script names.</summary>
+/// <summary>Every text, and each that a view or script names, is in every language with the same placeholders.</summary>
 internal sealed partial class TextRule : ILintRule
 {
     /// <summary>A script of this name holds nothing but text ids.</summary>
