@@ -29,7 +29,9 @@ public static class AssetLoader
     /// <summary>The pre-download's progress on the start-up bar, from 0 to 0.7.</summary>
     public static float predownloadP { get; private set; }
 
-    /// <summary>Calls back in a later frame. A failed load is logged with its address and calls only <paramref name="onFailed"/>.</summary>
+    /// <summary>
+    /// Calls back in a later frame. A failed load is logged with its address and calls only <paramref name="onFailed"/>.
+    /// </summary>
     /// <param name="uiCache">True for the interface's pool, false for the battle's.</param>
     public static void Load<T>(string name, Action<T>? onCompleted, bool uiCache = false, Action? onFailed = null)
         where T : Asset => LoaderManager.StartExternalRoutine(LoadRoutine(name, onCompleted, uiCache, onFailed));

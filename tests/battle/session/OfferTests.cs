@@ -64,20 +64,25 @@ public sealed class OfferTests : BattleTest
         Assert.Equal([12], Battle.tempDataB.skillIDs);
     }
 
-    [Fact]
-    public void TheOffersNeverBringASixthGeneral()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(50)]
+    public void TheOffersNeverBringASixthGeneral(int battleLevel)
     {
         Own(8);
-        for (int id = 11; id <= 13; id++)
+        for (int id = 11; id <= 14; id++)
             Tables.AddUpgrade(id, 1);
         Description.skillMultipleChoice = true;
+        // General 7 is the lucky one, and is never taken.
+        Description.genInfo[6].star = 2;
         Start();
+        Battle.tempDataB.battleLevel = battleLevel;
         for (int general = 1; general <= 4; general++)
             Offers.TempB(SkillOf(general));
 
         Assert.Equal(1, Enumerable.Range(0, 50).Max(_ => Draw().Count(offer => offer >= 50)));
         Offers.TempB(SkillOf(5));
-        Assert.Equal([11, 12, 13], Draw().Order());
+        Assert.All(Draw(), offer => Assert.InRange(offer, 11, 14));
     }
 
     [Fact]
@@ -109,6 +114,21 @@ public sealed class OfferTests : BattleTest
 
         // Seed 1 draws 0 of 100 for the luck, and the first of the three strongest.
         Assert.Equal(lucky, Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(7))));
+    }
+
+    [Fact]
+    public void LuckNeverOffersAnAutomaticUpgrade()
+    {
+        Own(8);
+        Description.genInfo[6].star = 2;
+        SkillRandom automatic = Tables.AddUpgrade(71, 7);
+        (automatic.Type, automatic.PreSkill) = (SkillRandom.TypeAutomatic, [SkillOf(7)]);
+        Start();
+        Offers.TempB(SkillOf(1));
+        Offers.TempB(SkillOf(7));
+        Battle.tempDataB.battleLevel = GameConstGlobal.Lv2;
+
+        Assert.DoesNotContain(automatic.Id, Draw());
     }
 
     [Theory]

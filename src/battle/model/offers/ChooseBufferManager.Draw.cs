@@ -70,13 +70,22 @@ public sealed partial class ChooseBufferManager
 
     private void FavourLuckyGeneral()
     {
-        if (bestGeneral == 0 || Battle.tempDataB.battleLevel < GameConstGlobal.Lv2)
+        if (bestGeneral == 0 || Battle.tempDataB.battleLevel < GameConstGlobal.Lv2 || !HasRoomForLuckyGeneral())
             return;
         if (TempChooseData.Any(offer => offer[1] == bestGeneral) || !heroSkills.TryGetValue(bestGeneral, out var unlocked))
             return;
-        List<SkillRandom> valid = unlocked.FindAll(_CheckIsVaild);
+        List<SkillRandom> valid = unlocked.FindAll(row => row.Type != SkillRandom.TypeAutomatic && _CheckIsVaild(row));
         if (valid.Count > 0)
             SetOffer(MiddleSlot, valid[RandomUtils.Range(0, valid.Count)]);
+    }
+
+    /// <summary>His offers do not come from the pool, so the pool's care for the size of the field does not cover them.</summary>
+    private bool HasRoomForLuckyGeneral()
+    {
+        int takenAlongside = Battle.IsSkillMultipleChoice
+            ? TempChooseData.Where((offer, slot) => slot != MiddleSlot && offer[0] != 0 && !IsUpLevel(offer[1])).Count()
+            : 0;
+        return IsUpLevel(bestGeneral) || heroCount + takenAlongside < MaxGeneralsOnField;
     }
 
     private void GenNewList() => Gather(row => row.Type == SkillRandom.TypeGeneral && !IsUpLevel(row.Belong));

@@ -59,9 +59,7 @@ public sealed partial class ChooseBufferManager
     private static void AddAutomaticOffer(int takenID)
     {
         if (autoSkills.TryGetValue(takenID, out SkillRandom? automatic))
-        {
             SystemEjector.AddEjector(automatic.Id);
-        }
     }
 
     private void CheckHeros(int heroID)
