@@ -17,7 +17,7 @@ public sealed class ResumeTests : BattleTest
     }
 
     [Fact]
-    public void AResumedBattleHasItsGeneralsHealthAndKillsBack()
+    public void AResumedBattleHasItsGeneralsHealthLevelAndKillsBack()
     {
         Tables.AddWave(Level, wave: 3, frame: 500, count: 1);
         Tables.AddGeneral(Archer).Distance = -100;
@@ -28,6 +28,7 @@ public sealed class ResumeTests : BattleTest
         ChooseBufferManager.Instance.TempB(SkillOf(Archer));
         ChooseBufferManager.Instance.TempB(7);
         WallHealth.Value = 640;
+        Battle.tempDataB.battleLevel = 4;
         ClearFirstWaveAndMeetTheSecond();
         WallHealth.Value = 1;
 
@@ -40,6 +41,7 @@ public sealed class ResumeTests : BattleTest
         Assert.Equal([SkillOf(Archer), 7], Battle.tempDataB.skillIDs);
         Tick();
         Assert.Equal(3, World.GetSystem<SystemEjector>()!.GetSkillAttribute(Archer)!.bulletCount);
+        Assert.Equal(4, Shell.Level);
     }
 
     [Fact]

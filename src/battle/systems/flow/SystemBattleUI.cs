@@ -182,11 +182,11 @@ public sealed class SystemBattleUI : SystemBattleBase
         TempDataB progress = Battle.tempDataB;
         bool levelRose = BattleLevels.Gain(progress, CollectExperience());
         Handler?.SetPlayerExpUI(progress.currentExp, progress.nextExp);
-        if (!levelRose)
-            return false;
+        // On every step: a resumed battle is above level 1 without having risen.
         Handler?.SetPlayerLevel(progress.battleLevel);
-        OpenSkillChooseView(isInitialPick: false);
-        return true;
+        if (levelRose)
+            OpenSkillChooseView(isInitialPick: false);
+        return levelRose;
     }
 
     private int CollectExperience()
