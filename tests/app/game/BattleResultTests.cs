@@ -32,6 +32,8 @@ public sealed class BattleResultTests : GameTest
         Player.ChooseMode(mode);
         Player.StartBattle();
         Player.FightFor(FramesOfFighting);
+        // Slow enemies may not have come within reach by then.
+        Player.FightUntil(() => BattleTempData.battleTempData.tempDataB.damageDict.Values.Any(damage => damage > 0), "a hit");
         BringAbout(ending);
 
         var result = JsonElement.Parse(Evaluate<string>("result")!);
