@@ -4,6 +4,7 @@ namespace Wallkeepers.Playtest;
 internal sealed class ModesLeg : ITourLeg
 {
     private const int FramesOfFighting = 900;
+    private const int FramesUntilCrowded = 7000;
 
     public void Walk(Tour tour, Player player)
     {
@@ -19,6 +20,11 @@ internal sealed class ModesLeg : ITourLeg
             tour.Look($"{mode}-opening");
             player.FightFor(FramesOfFighting);
             tour.Look($"{mode}-battle");
+            if (mode == "campaign")
+            {
+                player.FightFor(FramesUntilCrowded);
+                tour.Look("campaign-crowd");
+            }
             player.Retreat();
             player.FightToTheEnd();
             tour.Look($"{mode}-result");
