@@ -115,12 +115,7 @@ public sealed class BattleViewTests : ViewTest
         // They joined at the start, at 94.4 s and at 99.9 s.
         foreach (var (general, damage, joinFrame) in new[] { (10003, 9000, 0), (10005, 1000, 4250), (10012, 150, 4500) })
             (Battle.tempDataB.damageDict[general], Battle.tempDataB.generalDict[general]) = (damage, joinFrame);
-        WSManager.BR("""
-            { "token": "campaign:100002", "levelID": 100002, "battleType": 0, "battleResult": 2, "isWin": false,
-              "p": 0, "t": 100, "kill_num": 7, "damage": 10150, "towerLevel": 0 }
-            """);
-        Player.WaitFor("BattleResultView");
-        Player.Settle();
+        ShowDefeat();
 
         var rows = Player.Find("BattleResultView/Root/TableView")!.Children
             .Where(row => row.SceneObject.Active).OrderByDescending(row => row.Position.Y)
@@ -132,5 +127,29 @@ public sealed class BattleViewTests : ViewTest
         Player.Click("BattleResultView/Root/btn_sb");
         Player.WaitUntil(() => Battle != lost && Player.Sees("BattleView"), "the second try");
         Assert.Equal((100002, false), (Battle.LevelID, Player.Sees("BattleResultView")));
+    }
+
+    [Fact]
+    public void A_full_field_and_a_fallen_lord_are_no_error_in_the_result()
+    {
+        EnterBattle();
+        WorldManager.Instance.Pause(over: true);
+        Battle.tempDataB.lordIndex = 1;
+        foreach (int hero in (int[])[10015, 10010, 10001, 10003, 10005, 10009, 10012])
+            Battle.tempDataB.damageDict[hero] = 100;
+
+        ShowDefeat();
+
+        Assert.Empty(TakeErrors());
+    }
+
+    private void ShowDefeat()
+    {
+        WSManager.BR("""
+            { "token": "campaign:100002", "levelID": 100002, "battleType": 0, "battleResult": 2, "isWin": false,
+              "p": 0, "t": 100, "kill_num": 7, "damage": 10150, "towerLevel": 0 }
+            """);
+        Player.WaitFor("BattleResultView");
+        Player.Settle();
     }
 }

@@ -42,7 +42,8 @@ public sealed class BattleResultView : BattleViewBase
     private void SetDamage()
     {
         var damageDict = Battle.tempDataB.damageDict;
-        if (damageDict.Count > MostHeroes)
+        // A fallen lord keeps his row beside the one who took his place.
+        if (damageDict.Count > MostHeroes + Battle.tempDataB.lordIndex)
             Log.Error("!!!!!!!!! damageDict.Count > 6");
         tempList = [.. damageDict.Select(hero => (hero.Key, hero.Value, PerSecond: hero.Value / SecondsOnField(hero.Key))).OrderByDescending(row => row.PerSecond)];
         tableView.SetCount(tempList.Count);
