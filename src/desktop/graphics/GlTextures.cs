@@ -17,18 +17,31 @@ internal sealed unsafe class GlTextures : IDisposable
     /// </summary>
     private const int MipmapBias = -45;
 
+    /// <summary>Coarser pictures are seldom reduced by more than two, and mipmaps would add a third to their memory.</summary>
+    private const float LeastDensityForMipmaps = 2;
+
+    /// <summary>A battle loads far more pictures at once than should be held decoded while they wait for their upload.</summary>
+    private const int MostDecodedAhead = 4;
+
     private readonly ConditionalWeakTable<Texture, Copy> byTexture = [];
     private readonly List<Copy> copies = [];
-    private readonly ConcurrentDictionary<Texture, Task<byte[]>> decoding = [];
+    private readonly ConcurrentQueue<Texture> waiting = [];
+    private readonly Dictionary<Texture, Task<byte[]>> decoding = [];
 
-    /// <summary>Starts decoding a texture on another thread.</summary>
-    public void Prepare(Texture texture) => decoding[texture] = Task.Run(texture.ReadPixels);
+    /// <summary>Has a texture decoded on another thread. May itself be called from any.</summary>
+    public void Prepare(Texture texture) => waiting.Enqueue(texture);
 
     /// <summary>Called once a frame, which spreads a battle's pictures over the frames before they are needed.</summary>
     public void UploadNextPrepared()
     {
-        if (!decoding.IsEmpty && decoding.FirstOrDefault(pair => pair.Value.IsCompleted).Key is { } texture)
-            CopyOf(texture);
+        if (decoding.Count > 0 && decoding.FirstOrDefault(pair => pair.Value.IsCompleted).Key is { } decoded)
+            CopyOf(decoded);
+
+        while (decoding.Count < MostDecodedAhead && waiting.TryDequeue(out var next))
+        {
+            if (!byTexture.TryGetValue(next, out _))
+                decoding[next] = Task.Run(next.ReadPixels);
+        }
     }
 
     /// <summary>Makes a texture the one that is drawn from; null is plain white.</summary>
@@ -77,7 +90,7 @@ internal sealed unsafe class GlTextures : IDisposable
         fixed (byte* pixels = PixelsOf(texture))
             id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
 
-        bool hasMipmaps = texture is not DynamicTexture;
+        bool hasMipmaps = texture is not DynamicTexture && texture.Density >= LeastDensityForMipmaps;
         if (hasMipmaps)
         {
             int levels;
@@ -98,7 +111,7 @@ internal sealed unsafe class GlTextures : IDisposable
     {
         try
         {
-            return decoding.TryRemove(texture, out var decoded) ? decoded.GetAwaiter().GetResult() : texture.ReadPixels();
+            return decoding.Remove(texture, out var decoded) ? decoded.GetAwaiter().GetResult() : texture.ReadPixels();
         }
         catch (InvalidDataException exception)
         {

@@ -119,13 +119,12 @@ public sealed class PictureTests : EngineTest
         UseGameContent();
         var sheet = Load<Texture>("enemy_sheet");
         byte[] texels = sheet.ReadPixels();
-        int cell = sheet.Width / Cells;
-        int[] edges = [.. Enumerable.Range(0, Cells).SelectMany(index => new[] { index * cell, (index + 1) * cell - 1 })];
+        int cell = (int)sheet.AsSprite.Size.X / Cells;
+        bool IsEdge(int place) => (place + 1) % cell <= 1;
 
         Assert.Empty((
-            from edge in edges
-            from along in Enumerable.Range(0, sheet.Width)
-            from texel in new[] { (X: edge, Y: along), (X: along, Y: edge) }
+            from texel in Enumerable.Range(0, sheet.Width * sheet.Height).Select(at => (X: at % sheet.Width, Y: at / sheet.Width))
+            where IsEdge(texel.X) || IsEdge(texel.Y)
             where texels[(texel.Y * sheet.Width + texel.X) * Texture.BytesPerTexel + 3] > MoreThanShadow
             select $"row {texel.Y / cell + 1} frame {texel.X / cell}").Distinct().Order());
     }

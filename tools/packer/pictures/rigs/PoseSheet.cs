@@ -27,7 +27,8 @@ internal sealed record PoseSheet
         if (Rigs.Length > Cells || Frames.Values.Sum() > Cells)
             throw new InvalidDataException($"the frames do not fit on {Cells} x {Cells} cells");
 
-        using SKBitmap sheet = Bitmaps.Blank(Cells * CellSize, Cells * CellSize);
+        // Only the corner in use is stored. The sprite still spans the whole grid, by which the game counts its cells.
+        using SKBitmap sheet = Bitmaps.Blank(Frames.Values.Sum() * CellSize, Rigs.Length * CellSize);
         using var canvas = new SKCanvas(sheet);
         foreach ((int row, string rigName) in Rigs.Index())
         {
@@ -40,7 +41,8 @@ internal sealed record PoseSheet
                 puppet.DrawStrip(canvas, animation, count);
         }
 
-        var whole = new SpriteEntry(name, 0, 0, sheet.Width, sheet.Height) { PivotY = PivotY, PixelsPerUnit = CellSize };
+        int side = Cells * CellSize;
+        var whole = new SpriteEntry(name, 0, 0, side, side) { PivotY = PivotY, PixelsPerUnit = CellSize };
         return Bitmaps.ToPicture(sheet, density: 1, [whole]);
     }
 }
