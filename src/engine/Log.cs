@@ -29,7 +29,8 @@ public static class Log
     public static void Error(string message) => Written?.Invoke(new LogEntry(LogLevel.Error, message, ""));
 
     public static void Exception(Exception exception) =>
-        Written?.Invoke(new LogEntry(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.ToString()));
+        Written?.Invoke(
+            new LogEntry(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.ToString()));
 
     /// <summary>Calls code that the engine does not own: its exception is logged, and the caller carries on.</summary>
     public static void Guard(Action? action)

@@ -13,9 +13,11 @@ namespace Wallkeepers.Tests;
 public abstract class EngineTest : IDisposable
 {
     private static readonly Assembly[] assemblies =
-        [.. Directory.GetFiles(AppContext.BaseDirectory, "Wallkeepers.*.dll").Select(file => Assembly.Load(Path.GetFileNameWithoutExtension(file)))];
+        [.. Directory.GetFiles(AppContext.BaseDirectory, "Wallkeepers.*.dll")
+            .Select(file => Assembly.Load(Path.GetFileNameWithoutExtension(file)))];
 
-    private static readonly Lazy<string> gamePack = new(() => Pack(Workspace.Content, Workspace.Pack, Settings.Load(Workspace.SettingsFile)));
+    private static readonly Lazy<string> gamePack =
+        new(() => Pack(Workspace.Content, Workspace.Pack, Settings.Load(Workspace.SettingsFile)));
 
     private readonly ConcurrentQueue<LogEntry> faults = [];
     private readonly ConcurrentQueue<LogEntry> log = [];

@@ -23,7 +23,9 @@ public sealed class TestPointer(Action<int> step)
 
     public void Release() => Do(Input.ReleasePointer);
 
-    /// <summary>Clicks the middle of an object; fails when a player could not, because it is hidden, covered or off screen.</summary>
+    /// <summary>
+    /// Clicks the middle of an object; fails when a player could not, because it is hidden, covered or off screen.
+    /// </summary>
     public void Click(Transform target) => Click(Reach(target));
 
     public void Click(Component target) => Click(target.Transform);

@@ -17,7 +17,8 @@ internal static class PortalPages
         app.MapGet("/texts.js", () => Page("texts.js", "text/javascript"));
         // The page sends a token to the callback, so that must be the game on this machine and nobody else.
         app.MapGet("/api/v2/connect/google/login", (string callback) =>
-            Uri.TryCreate(callback, UriKind.Absolute, out var address) && address is { Scheme: "http", Host: "127.0.0.1", UserInfo: "" }
+            Uri.TryCreate(callback, UriKind.Absolute, out var address)
+                && address is { Scheme: "http", Host: "127.0.0.1", UserInfo: "" }
                 ? Page("portal.html", Html)
                 : Results.BadRequest("The callback must be on the loopback address."));
     }

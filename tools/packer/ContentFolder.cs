@@ -26,5 +26,6 @@ public sealed class ContentFolder(string root, Settings settings)
 
     /// <summary>The files at any depth below a folder such as "art/" whose names end so, in a stable order.</summary>
     public IEnumerable<SourceFile> Find(string folder, string ending) =>
-        files.Where(file => file.Path.StartsWith(folder, StringComparison.Ordinal) && file.Path.EndsWith(ending, StringComparison.Ordinal));
+        files.Where(file => file.Path.StartsWith(folder, StringComparison.Ordinal)
+            && file.Path.EndsWith(ending, StringComparison.Ordinal));
 }

@@ -37,7 +37,8 @@ public static class ContentPacker
 
         var labels = Attempt(LabelsFile, errors, () => ReadLabels(content));
         foreach (var clash in records.GroupBy(record => record.Entry.Address).Where(group => group.Count() > 1))
-            errors.Add($"{string.Join(" and ", clash.Select(record => record.Entry.Source).Order())}: both have the address \"{clash.Key}\"");
+            errors.Add(
+                $"{string.Join(" and ", clash.Select(record => record.Entry.Source).Order())}: both have the address \"{clash.Key}\"");
 
         if (errors.IsEmpty)
         {
@@ -57,21 +58,25 @@ public static class ContentPacker
 
     /// <summary>Each label with the beginnings of the source paths that carry it.</summary>
     private static IEnumerable<KeyValuePair<string, string[]>> ReadLabels(ContentFolder content) =>
-        content.Find(LabelsFile, "").SelectMany(file => ContentJson.Read<Dictionary<string, string[]>>(file.Path, file.ReadText()));
+        content.Find(LabelsFile, "")
+            .SelectMany(file => ContentJson.Read<Dictionary<string, string[]>>(file.Path, file.ReadText()));
 
-    private static void WriteCatalog(List<PackedRecord> records, KeyValuePair<string, string[]>[] labels, string folder, string? signingKey)
+    private static void WriteCatalog(List<PackedRecord> records, KeyValuePair<string, string[]>[] labels,
+        string folder, string? signingKey)
     {
         var addresses = records.Select(record => record.Entry.Address).ToHashSet();
         foreach (var (entry, mentions, _) in records)
         {
             entry.Dependencies = [.. mentions.Where(text => text != entry.Address && addresses.Contains(text))];
-            entry.Labels = [.. labels.Where(label => label.Value.Any(start => entry.Source.StartsWith(start, StringComparison.Ordinal))).Select(label => label.Key)];
+            entry.Labels = [.. labels.Where(label =>
+                label.Value.Any(start => entry.Source.StartsWith(start, StringComparison.Ordinal))).Select(label => label.Key)];
         }
 
         byte[] catalog = Encoding.UTF8.GetBytes(RecordJson.Write(records.Select(record => record.Entry)));
         PackCache.Replace(Path.Combine(folder, PackFormat.CatalogFile), catalog);
         if (signingKey != null)
-            PackCache.Replace(Path.Combine(folder, PackFormat.SignatureFile), Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
+            PackCache.Replace(Path.Combine(folder, PackFormat.SignatureFile),
+                Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
     }
 
     /// <summary>One broken source becomes one error line, and the others are still looked at.</summary>

@@ -37,7 +37,8 @@ internal sealed class PackCache
 
     public PackedRecord[] RunOrReuse(PackJob job, string code)
     {
-        string key = Fingerprint([code, job.Source, job.Variant, .. job.Inputs.Select(input => input.Path + HashFile(input.FullPath))]);
+        string key =
+            Fingerprint([code, job.Source, job.Variant, .. job.Inputs.Select(input => input.Path + HashFile(input.FullPath))]);
         if (!earlier.TryGetValue(key, out var records) || !records.All(record => File.Exists(FileOf(record))))
         {
             records = [.. job.Run().Select(asset => Store(asset, job.Source))];
@@ -77,7 +78,8 @@ internal sealed class PackCache
         }
     }
 
-    private static string Fingerprint(IEnumerable<string> pieces) => PackFormat.HashOf(Encoding.UTF8.GetBytes(string.Join('\n', pieces)));
+    private static string Fingerprint(IEnumerable<string> pieces) =>
+        PackFormat.HashOf(Encoding.UTF8.GetBytes(string.Join('\n', pieces)));
 
     private string HashFile(string path) => fileHashes.GetOrAdd(path, static path => PackFormat.HashOf(File.ReadAllBytes(path)));
 
@@ -92,7 +94,8 @@ internal sealed class PackCache
             Hash = PackFormat.HashOf(asset.Bytes),
             Size = asset.Bytes.Length,
         };
-        var record = new PackedRecord(entry, [.. asset.Mentions.Select(text => text.Split('#')[0]).Distinct()], asset.PublishedAs);
+        var record =
+            new PackedRecord(entry, [.. asset.Mentions.Select(text => text.Split('#')[0]).Distinct()], asset.PublishedAs);
         Replace(FileOf(record), asset.Bytes);
         return record;
     }

@@ -9,7 +9,8 @@ public sealed class HeadlessGame : IDisposable
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("wallkeepers-");
 
     public HeadlessGame(string? packFolder = null) =>
-        Application.Start(Host, new LaunchOptions(Tooling.Settings, data.FullName, packFolder ?? Workspace.Pack, Tooling.GameAssemblies));
+        Application.Start(
+            Host, new LaunchOptions(Tooling.Settings, data.FullName, packFolder ?? Workspace.Pack, Tooling.GameAssemblies));
 
     public HeadlessHost Host { get; } = new();
 

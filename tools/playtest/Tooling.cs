@@ -21,7 +21,9 @@ public static class Tooling
         Log.Written += Print;
         var result = ContentPacker.Pack(new ContentFolder(Workspace.Content, Settings), Workspace.Pack, signingKey);
         Log.Written -= Print;
-        return result.Errors.Count == 0 ? result : throw new ContentException("content", "", $"cannot be packed\n{string.Join('\n', result.Errors)}");
+        return result.Errors.Count == 0
+            ? result
+            : throw new ContentException("content", "", $"cannot be packed\n{string.Join('\n', result.Errors)}");
 
         static void Print(LogEntry entry) => Console.Error.WriteLine(entry);
     }

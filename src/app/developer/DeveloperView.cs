@@ -33,7 +33,8 @@ public sealed partial class DeveloperView : LuaViewBase
 
     protected override void OnFrame()
     {
-        var lines = Clutter.Replace(Logger.GetAllLogs(), "").Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(ShownLines);
+        var lines = Clutter.Replace(Logger.GetAllLogs(), "").Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .TakeLast(ShownLines);
         LogTail?.Value = string.Join('\n', lines.Select(line => line.Length > LongestLine ? line[..LongestLine] + '…' : line));
     }
 }

@@ -55,7 +55,8 @@ public sealed class WebGLLogger : Component
         lock (logBuffer)
         {
             string[] head =
-                ["=== WebGL 日志 ===", $"收集时间: {Clock.Now:yyyy-MM-dd HH:mm:ss}", $"日志数量: {logBuffer.Count}", "==================", ""];
+                ["=== WebGL 日志 ===", $"收集时间: {Clock.Now:yyyy-MM-dd HH:mm:ss}", $"日志数量: {logBuffer.Count}",
+                    "==================", ""];
             return string.Concat(head.Concat(logBuffer).Select(line => line + '\n'));
         }
     }

@@ -16,10 +16,10 @@ public static class CustomGenConfig
     {
         [typeof(UIManager)] =
         [
-            Instance, nameof(UIManager.ShowView), nameof(UIManager.CloseView), nameof(UIManager.CloseAll), nameof(UIManager.PushView),
-            nameof(UIManager.PopView), nameof(UIManager.ShowTextTips), nameof(UIManager.CollectTextTips),
-            nameof(UIManager.ShowItemTipsView), nameof(UIManager.ShowStoneTipsView), nameof(UIManager.AddView),
-            nameof(UIManager.Instantiate),
+            Instance, nameof(UIManager.ShowView), nameof(UIManager.CloseView), nameof(UIManager.CloseAll),
+            nameof(UIManager.PushView), nameof(UIManager.PopView), nameof(UIManager.ShowTextTips),
+            nameof(UIManager.CollectTextTips), nameof(UIManager.ShowItemTipsView), nameof(UIManager.ShowStoneTipsView),
+            nameof(UIManager.AddView), nameof(UIManager.Instantiate),
         ],
         [typeof(WSManager)] =
         [
@@ -38,8 +38,8 @@ public static class CustomGenConfig
         [typeof(LuaComponent)] = [nameof(LuaComponent.GetScriptEnv), nameof(LuaComponent.OnShow)],
         [typeof(TableView)] =
         [
-            nameof(TableView.OnCellUpdate), nameof(TableView.SetCount), nameof(TableView.UpdateSelection), nameof(TableView.DoRefresh),
-            nameof(TableView.DoRelayout), nameof(TableView.DoJump),
+            nameof(TableView.OnCellUpdate), nameof(TableView.SetCount), nameof(TableView.UpdateSelection),
+            nameof(TableView.DoRefresh), nameof(TableView.DoRelayout), nameof(TableView.DoJump),
         ],
         [typeof(GridView)] =
         [
@@ -50,7 +50,8 @@ public static class CustomGenConfig
     };
 
     /// <summary>The engine's classes whose public members are visible, as are those of its interface widgets.</summary>
-    public static IReadOnlyList<Type> LuaExposedTypes { get; } = [typeof(SceneObject), typeof(Component), typeof(Transform), typeof(AnchoredRect)];
+    public static IReadOnlyList<Type> LuaExposedTypes { get; } =
+        [typeof(SceneObject), typeof(Component), typeof(Transform), typeof(AnchoredRect)];
 
     public static IReadOnlyList<Type> LuaTweenTypes { get; } =
     [
@@ -76,11 +77,13 @@ public static class CustomGenConfig
     private static bool IsVisible(MemberInfo member)
     {
         var owner = member.DeclaringType!;
-        return hostApi.Contains(owner) || LuaExposedTypes.Contains(owner) || LuaTweenTypes.Contains(owner) || IsEngineWidget(owner)
+        return hostApi.Contains(owner) || LuaExposedTypes.Contains(owner) || LuaTweenTypes.Contains(owner)
+            || IsEngineWidget(owner)
             || (listedMembers.GetValueOrDefault(member.ReflectedType!)?.Contains(member.Name) ?? false);
     }
 
-    private static bool IsEngineWidget(Type type) => type.Namespace == typeof(Text).Namespace && type.IsSubclassOf(typeof(Component));
+    private static bool IsEngineWidget(Type type) =>
+        type.Namespace == typeof(Text).Namespace && type.IsSubclassOf(typeof(Component));
 
     private static KeyValuePair<Type, Func<LuaFunction, Delegate>> Callback<T>() =>
         new(typeof(Action<T>), function => new Action<T>(value => function.Call([value])));

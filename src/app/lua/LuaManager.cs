@@ -117,7 +117,8 @@ public sealed class LuaManager : Singleton<LuaManager>
 
     /// <summary>Calls a method of the scripts' <c>HostCall</c> table, when they have defined it.</summary>
     /// <exception cref="LuaException">The function raised an error.</exception>
-    public void CallLua(string name, params ReadOnlySpan<object?> args) => funcDic.GetValueOrDefault(name)?.Call([luaScript, .. args]);
+    public void CallLua(string name, params ReadOnlySpan<object?> args) =>
+        funcDic.GetValueOrDefault(name)?.Call([luaScript, .. args]);
 
     public void SetSafeAreaY() => CallLua(nameof(SetSafeAreaY), GameConstGlobal.SafeAreaY);
 

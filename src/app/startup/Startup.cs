@@ -52,7 +52,8 @@ public sealed class Startup : SceneSingleton<Startup>
 
     public void OnForceUpdateCheck(bool success, string json)
     {
-        LuaManager.Instance.SetForceUpdateFlag(success && json != "" && ForceUpdateDocument.Requires(json, GetPlatformKey(), Application.Version));
+        LuaManager.Instance.SetForceUpdateFlag(success && json != ""
+            && ForceUpdateDocument.Requires(json, GetPlatformKey(), Application.Version));
         ShowView().Forget();
     }
 
@@ -101,7 +102,8 @@ public sealed class Startup : SceneSingleton<Startup>
         });
     }
 
-    private void Preload() => Begin(Preferences.GetString(VersionKey) == Application.Version ? TempState.Config : TempState.PreDownload);
+    private void Preload() =>
+        Begin(Preferences.GetString(VersionKey) == Application.Version ? TempState.Config : TempState.PreDownload);
 
     private void Begin(TempState step)
     {

@@ -5,7 +5,9 @@ namespace Wallkeepers.Desktop;
 
 internal sealed class DesktopDevice : IDevice
 {
-    /// <summary>Never raised: the game registers no link scheme with a desktop, where sign-ins return over the loopback.</summary>
+    /// <summary>
+    /// Never raised: the game registers no link scheme with a desktop, where sign-ins return over the loopback.
+    /// </summary>
     public event Action<string>? LinkOpened
     {
         add { }

@@ -3,7 +3,8 @@ namespace Wallkeepers.Desktop;
 /// <summary>Finds an installed Chromium, Chrome or Edge.</summary>
 internal static class BrowserLocator
 {
-    private static readonly string[] programs = ["chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "microsoft-edge"];
+    private static readonly string[] programs =
+        ["chromium", "chromium-browser", "google-chrome", "google-chrome-stable", "microsoft-edge"];
 
     private static readonly string[] usualPlaces =
     [

@@ -78,12 +78,14 @@ internal sealed class ChromiumPage : IWebPage
     }
 
     public void MovePointer(Vector2 point) =>
-        Send("Input.dispatchMouseEvent", new { type = "mouseMoved", x = point.X, y = point.Y, button = isPointerDown ? "left" : "none" });
+        Send("Input.dispatchMouseEvent",
+            new { type = "mouseMoved", x = point.X, y = point.Y, button = isPointerDown ? "left" : "none" });
 
     public void SetPointerDown(Vector2 point, bool down)
     {
         isPointerDown = down;
-        Send("Input.dispatchMouseEvent", new { type = down ? "mousePressed" : "mouseReleased", x = point.X, y = point.Y, button = "left", clickCount = 1 });
+        Send("Input.dispatchMouseEvent",
+            new { type = down ? "mousePressed" : "mouseReleased", x = point.X, y = point.Y, button = "left", clickCount = 1 });
     }
 
     public void Scroll(Vector2 point, float pixelsDown) =>
@@ -169,11 +171,14 @@ internal sealed class ChromiumPage : IWebPage
         }
     }
 
-    /// <summary>The next picture is asked for only once this one is shown, so they cannot pile up while the game stands still.</summary>
+    /// <summary>
+    /// The next picture is asked for only once this one is shown, so they cannot pile up while the game stands still.
+    /// </summary>
     private void ReportPicture(byte[] jpeg, int sessionId)
     {
         var size = SKBitmap.DecodeBounds(jpeg);
-        using var decoded = SKBitmap.Decode(jpeg, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var decoded =
+            SKBitmap.Decode(jpeg, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         byte[]? rgba = decoded?.Bytes;
         Report(() =>
         {

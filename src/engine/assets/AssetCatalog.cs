@@ -138,10 +138,12 @@ public static class AssetCatalog
 
     private static Asset Construct(CatalogEntry entry, AssetSource source)
     {
-        var type = ContentTypes.Asset(entry.Kind) ?? throw new ContentException(entry.Source, "", $"unknown kind \"{entry.Kind}\"");
+        var type = ContentTypes.Asset(entry.Kind)
+            ?? throw new ContentException(entry.Source, "", $"unknown kind \"{entry.Kind}\"");
         var asset = (Asset)(type.IsSubclassOf(typeof(DataAsset))
             ? source.Read(type)
-            : Activator.CreateInstance(type, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DoNotWrapExceptions, null, [source], null)!);
+            : Activator.CreateInstance(
+                type, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DoNotWrapExceptions, null, [source], null)!);
         asset.Adopt(source);
         source.Bytes = [];
         return asset;

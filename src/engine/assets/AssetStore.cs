@@ -29,7 +29,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     public async Task<bool> ConnectAsync(string root)
     {
         string url = root + PackFormat.CatalogFile;
-        var answers = await Task.WhenAll(Http.GetAsync(url, catalogTimeout), Http.GetAsync(root + PackFormat.SignatureFile, catalogTimeout));
+        var answers = await Task.WhenAll(
+            Http.GetAsync(url, catalogTimeout), Http.GetAsync(root + PackFormat.SignatureFile, catalogTimeout));
         var (catalog, signature) = (answers[0], answers[1]);
         if (!catalog.IsSuccess)
         {
@@ -39,7 +40,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
 
         try
         {
-            if (!CatalogSignature.Verify(catalog.Body, signature.Text, Application.Settings.Section<CatalogSettings>("catalog").PublicKey))
+            if (!CatalogSignature.Verify(
+                catalog.Body, signature.Text, Application.Settings.Section<CatalogSettings>("catalog").PublicKey))
                 throw new ContentException(url, "", "the signature does not match");
             (Entries, remoteRoot) = (PackFormat.ReadCatalog(url, catalog.Text), root);
             return true;

@@ -16,7 +16,8 @@ public static class ContentTypes
     {
         foreach (var assembly in assemblies.Prepend(typeof(ContentTypes).Assembly).Where(known.Add))
         {
-            foreach (var type in assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Component)) || type.IsSubclassOf(typeof(Asset))))
+            foreach (var type in assembly.GetTypes()
+                .Where(type => type.IsSubclassOf(typeof(Component)) || type.IsSubclassOf(typeof(Asset))))
             {
                 types.TryAdd(type.Name, type);
                 types.TryAdd(type.FullName!, type);

@@ -22,5 +22,6 @@ public static class Launch
         return new LaunchOptions(settings, DataFolderFor(settings), pack, assemblies);
     }
 
-    private static string? Variable(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+    private static string? Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 }

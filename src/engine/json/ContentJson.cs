@@ -89,7 +89,8 @@ public static class ContentJson
             throw new NotSupportedException("Content is only read.");
     }
 
-    private sealed class NumbersConverter<T>(int fewest, int most, Func<float[], T> make) : ReadOnlyConverter<float[], T>(numbers =>
+    private sealed class NumbersConverter<T>(int fewest, int most, Func<float[], T> make) : ReadOnlyConverter<float[], T>(
+        numbers =>
     {
         if (numbers.Length < fewest || numbers.Length > most)
             throw new JsonException($"expected {most} numbers");

@@ -31,7 +31,8 @@ public static class RecordJson
     {
         if (type.Kind != JsonTypeInfoKind.Object)
             return;
-        var fillable = type.Properties.Where(member => member is { Get: not null, Set: not null, IsGetNullable: false } && HasEmptyValue(member.PropertyType)).ToArray();
+        var fillable = type.Properties.Where(member => member is { Get: not null, Set: not null, IsGetNullable: false }
+            && HasEmptyValue(member.PropertyType)).ToArray();
         var afterwards = type.OnDeserialized;
         type.OnDeserialized = record =>
         {
@@ -53,8 +54,11 @@ public static class RecordJson
     private sealed class FiniteFloatConverter : JsonConverter<float>
     {
         public override float Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
-            reader.GetSingle() is var number && float.IsFinite(number) ? number : throw new JsonException("The number is too large.");
+            reader.GetSingle() is var number && float.IsFinite(number)
+                ? number
+                : throw new JsonException("The number is too large.");
 
-        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
+            writer.WriteNumberValue(value);
     }
 }

@@ -12,7 +12,9 @@ public static class Rng
 
     public static void Seed(int seed) => source = new Random(seed);
 
-    /// <summary>From <paramref name="min"/> up to but excluding <paramref name="limit"/>; an empty range gives its start.</summary>
+    /// <summary>
+    /// From <paramref name="min"/> up to but excluding <paramref name="limit"/>; an empty range gives its start.
+    /// </summary>
     public static int Range(int min, int limit) => limit <= min ? min : source.Next(min, limit);
 
     /// <summary>From <paramref name="min"/> to <paramref name="max"/>, both included.</summary>

@@ -52,7 +52,8 @@ public static class Http
         {
             return HttpResult.NoAnswer(cancel.IsCancellationRequested ? "Request cancelled" : "Request timed out");
         }
-        catch (Exception error) when (error is HttpRequestException or IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception error) when (error is HttpRequestException or IOException or UnauthorizedAccessException
+            or FormatException)
         {
             return HttpResult.NoAnswer(error.Message);
         }

@@ -30,7 +30,9 @@ public static class Scenes
     public static Transform? Find(string path)
     {
         int slash = path.IndexOf('/');
-        return slash < 0 ? Transform.Named(RootList, path) : Transform.Named(RootList, path.AsSpan(0, slash))?.Find(path[slash..]);
+        return slash < 0
+            ? Transform.Named(RootList, path)
+            : Transform.Named(RootList, path.AsSpan(0, slash))?.Find(path[slash..]);
     }
 
     /// <summary>The first such component on an active object.</summary>

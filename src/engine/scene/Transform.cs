@@ -101,7 +101,8 @@ public class Transform : ISceneLife
 
     /// <summary>Under a scale of 0 every point is this object's origin.</summary>
     public Vector3 ToLocal(Vector3 world) =>
-        new(Matrix3x2.Invert(LocalToWorld, out var inverse) ? Vector2.Transform(world.AsVector2(), inverse) : default, world.Z - Depth);
+        new(Matrix3x2.Invert(LocalToWorld, out var inverse) ? Vector2.Transform(world.AsVector2(), inverse) : default,
+            world.Z - Depth);
 
     /// <summary>Makes this the last child of <paramref name="parent"/>; nothing when it is its child already.</summary>
     public void SetParent(Transform? parent, bool keepWorld = false)
@@ -143,7 +144,8 @@ public class Transform : ISceneLife
     }
 
     /// <summary>The object that the template must have at that path.</summary>
-    public Transform Require(string path) => Find(path) ?? throw new InvalidOperationException($"\"{Path}\" has no child \"{path}\".");
+    public Transform Require(string path) =>
+        Find(path) ?? throw new InvalidOperationException($"\"{Path}\" has no child \"{path}\".");
 
     /// <summary>The component that the template must have at that path.</summary>
     public T Require<T>(string path)

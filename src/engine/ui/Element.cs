@@ -4,7 +4,8 @@ namespace Engine.UI;
 public abstract class Element : Component
 {
     public AnchoredRect Rect =>
-        Transform as AnchoredRect ?? throw new InvalidOperationException($"The {GetType().Name} of \"{Transform.Path}\" needs a rect.");
+        Transform as AnchoredRect
+            ?? throw new InvalidOperationException($"The {GetType().Name} of \"{Transform.Path}\" needs a rect.");
 
     /// <summary>Whether a screen point lies in the rectangle, grown on every side by <paramref name="margin"/>.</summary>
     public bool Covers(Vector2 screenPoint, float margin = 0)

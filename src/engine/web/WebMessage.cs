@@ -12,7 +12,8 @@ public sealed record WebMessage(string Path, Dictionary<string, string> Argument
     /// <summary>Null for an address of another scheme.</summary>
     public static WebMessage? Parse(string address)
     {
-        if (schemeEndings.Select(ending => address.Split(ending)).FirstOrDefault(split => split.Length > 1) is not [Scheme, .. var rest])
+        if (schemeEndings.Select(ending => address.Split(ending))
+            .FirstOrDefault(split => split.Length > 1) is not [Scheme, .. var rest])
             return null;
 
         string[] pieces = string.Concat(rest).Split('?');

@@ -59,5 +59,6 @@ internal sealed class WebSurface : Graphic, IPressHandler, IWheelHandler
     }
 
     protected override void Draw(DrawList list, in Brush brush) =>
-        list.AddQuad(picture, Rect.Rect, Texture.WholeUv, picture == null ? brush.Shade(Background) : brush.Shade(), brush.ToScreen);
+        list.AddQuad(picture, Rect.Rect, Texture.WholeUv, picture == null ? brush.Shade(Background) : brush.Shade(),
+            brush.ToScreen);
 }

@@ -50,7 +50,9 @@ public sealed class WebView : Component, IWebPageListener
 
     /// <summary>Scheme, host and port as a browser writes them; empty for what is no web address.</summary>
     public static string OriginOf(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? $"{uri.Scheme}://{uri.Authority}" : "";
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            ? $"{uri.Scheme}://{uri.Authority}"
+            : "";
 
     public void Load(string url)
     {
@@ -68,7 +70,8 @@ public sealed class WebView : Component, IWebPageListener
         if (page == null || (origin != null && OriginOf(Url) != origin))
             return Task.FromResult<string?>(null);
         // Checked again inside, since the document may change before the script arrives.
-        return page.Evaluate(origin == null ? script : $"if (location.origin === {JsonSerializer.Serialize(origin)}) {{\n{script}\n}}");
+        return page.Evaluate(
+            origin == null ? script : $"if (location.origin === {JsonSerializer.Serialize(origin)}) {{\n{script}\n}}");
     }
 
     void IWebPageListener.OnNavigated(string url) => Url = url;
@@ -88,7 +91,8 @@ public sealed class WebView : Component, IWebPageListener
     protected override void OnCreated()
     {
         var canvas = new SceneObject("Canvas", Transform, new AnchoredRect()).Add(new Canvas { SortOrder = Layer });
-        var rect = new AnchoredRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = Screen.Size };
+        var rect =
+            new AnchoredRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = Screen.Size };
         surface = new SceneObject("Page", canvas.Transform, rect) { Active = false }.Add<WebSurface>();
     }
 

@@ -39,7 +39,8 @@ public sealed class BindingTests : ScriptTest
 
     [Theory]
     [InlineData("error('by hand')", "test:2: by hand")]
-    [InlineData("LuaUtils.SetLocalPos(label, 'left', 0)", "test:2: LuaUtils.SetLocalPos does not take (AnchoredRect, string, number)")]
+    [InlineData("LuaUtils.SetLocalPos(label, 'left', 0)",
+        "test:2: LuaUtils.SetLocalPos does not take (AnchoredRect, string, number)")]
     [InlineData("LuaUtils.SetInt('k', 1 << 40)", "does not take")]
     [InlineData("label:Require('none')", "has no child \"none\"")]
     [InlineData("label.Name = 'x'", "test:2: AnchoredRect has no writable member 'Name'")]

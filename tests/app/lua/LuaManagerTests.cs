@@ -45,7 +45,8 @@ public sealed class LuaManagerTests : ScriptTest
         Host.Now = DateTimeOffset.Parse(now);
 
         Assert.Equal(
-            new[] { today, saturday, sunday }.Select(day => DateTimeOffset.Parse($"{day}T00:00:00+09:00").ToUnixTimeMilliseconds()),
+            new[] { today, saturday, sunday }.Select(day => DateTimeOffset.Parse($"{day}T00:00:00+09:00")
+                .ToUnixTimeMilliseconds()),
             [GameInterface.GetDayMillisTimes(), GameInterface.GetSaturdayTimes(), GameInterface.GetSundayTimes()]);
     }
 }

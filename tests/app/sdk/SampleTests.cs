@@ -21,7 +21,8 @@ public sealed class SampleTests : GameTest
 
         string[] lines = PanelLog.Split("\n\n", StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(99, lines.Length);
-        Assert.Equal(["<color=white>[06:00:00] line 23</color>", "<color=yellow>[06:00:00] careful</color>"], [lines[0], lines[^1]]);
+        Assert.Equal(["<color=white>[06:00:00] line 23</color>", "<color=yellow>[06:00:00] careful</color>"],
+            [lines[0], lines[^1]]);
     }
 
     [Fact]

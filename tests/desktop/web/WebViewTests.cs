@@ -81,7 +81,8 @@ public sealed class WebViewTests : EngineTest
 
     private Vector2 PlaceOf(string id)
     {
-        string[] place = Run($"(r => [r.x + r.width / 2, r.y + r.height / 2].join())(element('{id}').getBoundingClientRect())")!.Split(',');
+        string[] place =
+            Run($"(r => [r.x + r.width / 2, r.y + r.height / 2].join())(element('{id}').getBoundingClientRect())")!.Split(',');
         return new Vector2(view.Frame.X + float.Parse(place[0]), view.Frame.Max.Y - float.Parse(place[1]));
     }
 }

@@ -7,7 +7,8 @@ public sealed class JsonTests
     {
         var read = RecordJson.Read<Squad>("""{"Name":null,"Squads":[{"Size":3,"Unknown":1}]}""");
 
-        Assert.Equal("""{"Size":0,"Name":"","Ids":[],"Squads":[{"Size":3,"Name":"","Ids":[],"Squads":[]}]}""", RecordJson.Write(read));
+        Assert.Equal("""{"Size":0,"Name":"","Ids":[],"Squads":[{"Size":3,"Name":"","Ids":[],"Squads":[]}]}""",
+            RecordJson.Write(read));
     }
 
     [Fact]

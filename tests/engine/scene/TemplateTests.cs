@@ -44,7 +44,8 @@ public sealed class TemplateTests : EngineTest
 
         second.Light();
 
-        Assert.Equal((Color.FromBytes(255, 0, 0, 128), "Hold until dawn", 1), (first.Glow, first.Motto!.Text, first.NeighboursAtCreation));
+        Assert.Equal((Color.FromBytes(255, 0, 0, 128), "Hold until dawn", 1),
+            (first.Glow, first.Motto!.Text, first.NeighboursAtCreation));
         Assert.Same(second.Transform.Require<Lantern>("Top"), second.Neighbours[0]);
         Assert.Equal((0, 1), (first.Neighbours[0].Sparks, second.Neighbours[0].Sparks));
     }
@@ -71,7 +72,8 @@ public sealed class TemplateTests : EngineTest
     [InlineData("""{ "components": { "Lantern": { "Glow": "red" } } }""", "Bad.Lantern.Glow")]
     [InlineData("""{ "components": { "Lantern": { "Motto": "lost" } } }""", "Bad.Lantern.Motto")]
     [InlineData("""{ "components": { "Lantern": { "Lit": ":Lantern.Burst" } } }""", "Bad.Lantern.Lit")]
-    [InlineData("""{ "children": [{ "name": "A", "components": { "Lantern": { "Neighbours": [".."] } } }] }""", "Bad/A.Lantern.Neighbours[0]")]
+    [InlineData("""{ "children": [{ "name": "A", "components": { "Lantern": { "Neighbours": [".."] } } }] }""",
+        "Bad/A.Lantern.Neighbours[0]")]
     [InlineData("""{ "base": "Bad" }""", "base")]
     public void A_broken_template_gives_one_error_naming_the_file_and_the_field(string json, string field)
     {

@@ -57,7 +57,8 @@ public sealed class TextTests : InterfaceTest
         Step();
 
         var (low, high) = (Drawn.Vertices[0], Drawn.Vertices[2]);
-        Assert.Equal((high.Uv.X - low.Uv.X) * Drawn.Batches[0].Texture!.Width, (high.Position.X - low.Position.X) * pixelScale, 0.01f);
+        Assert.Equal((high.Uv.X - low.Uv.X) * Drawn.Batches[0].Texture!.Width,
+            (high.Position.X - low.Position.X) * pixelScale, 0.01f);
         Assert.Equal(MathF.Round(low.Position.Y * pixelScale), low.Position.Y * pixelScale, 0.01f);
     }
 

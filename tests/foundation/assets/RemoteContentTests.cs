@@ -15,14 +15,16 @@ public sealed class RemoteContentTests : EngineTest
     public RemoteContentTests()
     {
         UseSetting("catalog", "publicKey", CatalogSignature.PublicKeyOf(signingKey));
-        UseContent(("tables/dialogue.json", """[{ "Id": 1, "Desc": 10 }]"""), ("lang/EN.json", """{ "10": "old" }"""), ("data/same.txt", "same"));
+        UseContent(("tables/dialogue.json", """[{ "Id": 1, "Desc": 10 }]"""), ("lang/EN.json", """{ "10": "old" }"""),
+            ("data/same.txt", "same"));
 
         Temp.Write("content/tables/dialogue.json", """[{ "Id": 1, "Desc": 11 }]""");
         Temp.Write("content/lang/EN.json", """{ "11": "灯 new" }""");
         Temp.Write("content/data/motto.txt", "Hold until dawn");
         Temp.Write("content/templates/Sign.json", """{ "children": [{ "name": "Post", "base": "Post" }] }""");
         Temp.Write("content/templates/Post.json", "{}");
-        Assert.Empty(ContentPacker.Pack(new ContentFolder(Temp.Combine("content"), Application.Settings), Served, signingKey).Errors);
+        Assert.Empty(ContentPacker.Pack(new ContentFolder(Temp.Combine("content"), Application.Settings), Served, signingKey)
+            .Errors);
         server = ServiceHost.Start(new ServiceOptions(Temp.Combine("services"), Served));
     }
 
@@ -30,7 +32,9 @@ public sealed class RemoteContentTests : EngineTest
 
     private string Root => $"{server.Address}/content/PC/";
 
-    private string[] Cached => Directory.Exists(Temp.Combine("data/downloads")) ? Directory.GetFiles(Temp.Combine("data/downloads")) : [];
+    private string[] Cached => Directory.Exists(Temp.Combine("data/downloads"))
+        ? Directory.GetFiles(Temp.Combine("data/downloads"))
+        : [];
 
     public override void Dispose()
     {
@@ -99,7 +103,8 @@ public sealed class RemoteContentTests : EngineTest
         string catalog = Path.Combine(Served, PackFormat.CatalogFile);
         File.WriteAllText(catalog, File.ReadAllText(catalog).Replace(text, forgery));
         if (signAgain)
-            File.WriteAllText(Path.Combine(Served, PackFormat.SignatureFile), CatalogSignature.Sign(File.ReadAllBytes(catalog), signingKey));
+            File.WriteAllText(Path.Combine(Served, PackFormat.SignatureFile),
+                CatalogSignature.Sign(File.ReadAllBytes(catalog), signingKey));
 
         Assert.False(Connect(Root));
 

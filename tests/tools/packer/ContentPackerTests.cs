@@ -48,5 +48,6 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     private PackResult Pack() =>
-        ContentPacker.Pack(new ContentFolder(temp.Combine("content"), Settings.Load(Workspace.SettingsFile)), temp.Combine("pack"));
+        ContentPacker.Pack(new ContentFolder(temp.Combine("content"), Settings.Load(Workspace.SettingsFile)),
+            temp.Combine("pack"));
 }

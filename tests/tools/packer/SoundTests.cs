@@ -48,11 +48,13 @@ public sealed class SoundTests : EngineTest
     {
         UseContent(
             ("audio/instruments.json", $$"""{ "plain": [{ "timbre": "{{timbre}}", "seconds": 1 }] }"""),
-            ("audio/a.sounds.json", $$"""{ "note": { "key": 261.626, "tracks": [{ "instrument": "plain", "play": "{{note}}" }] } }"""));
+            ("audio/a.sounds.json",
+                $$"""{ "note": { "key": 261.626, "tracks": [{ "instrument": "plain", "play": "{{note}}" }] } }"""));
         float[] samples = Clips(_ => true)[0].Samples;
 
         double Strength(double frequency) =>
-            samples.Select((sample, i) => Complex.FromPolarCoordinates(sample, Math.Tau * frequency * i / Rate)).Aggregate(Complex.Add).Magnitude;
+            samples.Select((sample, i) => Complex.FromPolarCoordinates(sample, Math.Tau * frequency * i / Rate))
+                .Aggregate(Complex.Add).Magnitude;
 
         Assert.Equal(0, Enumerable.Range(-6, 13).MaxBy(tenths => Strength(hertz * Math.Pow(2, tenths / 120.0))));
     }
@@ -64,7 +66,8 @@ public sealed class SoundTests : EngineTest
     {
         var error = Assert.Throws<InvalidOperationException>(() => UseContent(
             ("audio/instruments.json", """{ "plain": [{}] }"""),
-            ("audio/a.sounds.json", $$"""{ "tune": { "beats": 4, "tracks": [{ "instrument": "plain", "play": "{{play}}" }] } }""")));
+            ("audio/a.sounds.json",
+                $$"""{ "tune": { "beats": 4, "tracks": [{ "instrument": "plain", "play": "{{play}}" }] } }""")));
 
         Assert.Matches($"^audio/a.sounds.json: tune: .*{problem}", error.Message);
     }
@@ -73,7 +76,9 @@ public sealed class SoundTests : EngineTest
 
     private List<(string Address, float[] Samples)> Clips(Func<string, bool> chosen) =>
     [
-        .. AssetCatalog.Entries.Where(entry => entry.Kind == nameof(AudioClip) && chosen(entry.Address)).Select(entry => (entry.Address,
-            Array.ConvertAll(WaveFile.Read(File.ReadAllBytes(Path.Combine(PackFolder, PackFormat.FilesFolder, entry.Hash))).Samples, s => s / 32768f))),
+        .. AssetCatalog.Entries.Where(entry => entry.Kind == nameof(AudioClip) && chosen(entry.Address))
+            .Select(entry => (entry.Address,
+            Array.ConvertAll(WaveFile.Read(File.ReadAllBytes(Path.Combine(PackFolder, PackFormat.FilesFolder, entry.Hash)))
+                .Samples, s => s / 32768f))),
     ];
 }

@@ -2,7 +2,9 @@ using static Wallkeepers.Packer.Sound.Synthesiser;
 
 namespace Wallkeepers.Packer.Sound;
 
-/// <summary>Plays a score into a clip: music in stereo, with what rings past its end heard at its start; effects in mono.</summary>
+/// <summary>
+/// Plays a score into a clip: music in stereo, with what rings past its end heard at its start; effects in mono.
+/// </summary>
 internal sealed class Recording(Score score, IReadOnlyDictionary<string, Layer[]> instruments, float transpose)
 {
     private const float LongestEffect = 6;
@@ -38,7 +40,8 @@ internal sealed class Recording(Score score, IReadOnlyDictionary<string, Layer[]
 
     private void Play(Track track)
     {
-        var layers = instruments.GetValueOrDefault(track.Instrument) ?? throw new FormatException($"no instrument \"{track.Instrument}\"");
+        var layers = instruments.GetValueOrDefault(track.Instrument)
+            ?? throw new FormatException($"no instrument \"{track.Instrument}\"");
         var (notes, steps) = Notation.Read(track.Play, score.Phrases);
         int total = IsLoop ? score.Beats * track.StepsPerBeat : steps;
         if (steps == 0 || total % steps != 0)
@@ -52,7 +55,8 @@ internal sealed class Recording(Score score, IReadOnlyDictionary<string, Layer[]
             {
                 float frequency = score.Key * transpose * MathF.Pow(2, track.Octave + (note.Semitones / 12f));
                 if (!rendered.TryGetValue((note.Semitones, note.Steps), out float[][]? sounds))
-                    rendered[(note.Semitones, note.Steps)] = sounds = [.. layers.Select(layer => synthesiser.Render(layer, frequency, note.Steps * stepSeconds))];
+                    rendered[(note.Semitones, note.Steps)] = sounds =
+                        [.. layers.Select(layer => synthesiser.Render(layer, frequency, note.Steps * stepSeconds))];
 
                 float at = ((start + note.Step) * stepSeconds) + (slack.NextSingle() * TimingSlack);
                 float gain = track.Gain * note.Strength * (1 - (slack.NextSingle() * StrengthSlack));

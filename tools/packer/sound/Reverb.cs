@@ -6,7 +6,9 @@ internal static class Reverb
     private const float Feedback = 0.8f;
     private const float Brightness = 0.45f;
 
-    /// <summary>In samples, and prime, so that their echoes do not pile up on one pitch. The two sides differ for width.</summary>
+    /// <summary>
+    /// In samples, and prime, so that their echoes do not pile up on one pitch. The two sides differ for width.
+    /// </summary>
     private static readonly int[][] delays = [[1493, 1951, 2477, 3089], [1559, 1877, 2591, 2999]];
 
     public static void Add(float[] samples, float amount, int side, bool isLoop)

@@ -22,11 +22,14 @@ internal sealed class SoundStep : IPackStep
 
     private static PackedAsset[] Record(string name, Score score, Dictionary<string, Layer[]> instruments, SourceFile file)
     {
-        PackedAsset Clip(string address, float transpose) => new(address, nameof(AudioClip), new Recording(score, instruments, transpose).ToWave());
+        PackedAsset Clip(string address, float transpose) =>
+            new(address, nameof(AudioClip), new Recording(score, instruments, transpose).ToWave());
 
         try
         {
-            return score.Variants.Length == 0 ? [Clip(name, 1)] : [.. score.Variants.Select((transpose, i) => Clip($"{name}_{i + 1}", transpose))];
+            return score.Variants.Length == 0
+                ? [Clip(name, 1)]
+                : [.. score.Variants.Select((transpose, i) => Clip($"{name}_{i + 1}", transpose))];
         }
         catch (FormatException exception)
         {

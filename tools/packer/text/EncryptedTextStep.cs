@@ -14,7 +14,9 @@ internal sealed class EncryptedTextStep : IPackStep
         string key = content.Settings.Section<CipherSettings>("cipher").Key;
 
         PackJob Encrypt(SourceFile file, string addressPrefix, string name, Func<SourceFile, byte[]> read) => new(file, () =>
-            new PackedAsset(addressPrefix + name, nameof(TextAsset), XXTEA.Encrypt(read(file), Encoding.UTF8.GetBytes(key))) { Name = name })
+            new PackedAsset(addressPrefix + name, nameof(TextAsset),
+                XXTEA.Encrypt(read(file), Encoding.UTF8.GetBytes(key)))
+            { Name = name })
         { Variant = key };
 
         return
@@ -22,7 +24,8 @@ internal sealed class EncryptedTextStep : IPackStep
             .. content.Find("tables/", ".json").Select(file => Encrypt(file, "config/", file.Name, ReadJson)),
             .. content.Find("lang/", ".json").Select(file => Encrypt(file, "", file.Name, ReadJson)),
             // A script's name keeps its folders, as in require('luascript/views/Home').
-            .. content.Find("lua/", ".lua").Select(file => Encrypt(file, "luascript/", file.Path["lua/".Length..^".lua".Length], ReadBytes)),
+            .. content.Find("lua/", ".lua")
+                .Select(file => Encrypt(file, "luascript/", file.Path["lua/".Length..^".lua".Length], ReadBytes)),
         ];
     }
 

@@ -20,7 +20,8 @@ public static class JsonSource
     {
         try
         {
-            return JsonNode.Parse(file.ReadText(), documentOptions: reading) ?? throw new ContentException(file.Path, "", "holds only null");
+            return JsonNode.Parse(file.ReadText(), documentOptions: reading)
+                ?? throw new ContentException(file.Path, "", "holds only null");
         }
         catch (JsonException exception)
         {

@@ -11,9 +11,11 @@ internal sealed class JsonStep : IPackStep
 
     public IEnumerable<PackJob> Plan(ContentFolder content) =>
     [
-        .. content.Find("templates/", ".json").Select(file => new PackJob(file, () => Pack(file, nameof(Template), JsonSource.Parse(file)))),
+        .. content.Find("templates/", ".json")
+            .Select(file => new PackJob(file, () => Pack(file, nameof(Template), JsonSource.Parse(file)))),
         .. content.Find("data/", ".json").Select(file => new PackJob(file, () => PackData(file))),
-        .. content.Find("data/", ".txt").Select(file => new PackJob(file, () => new PackedAsset(file.Name, nameof(TextAsset), file.ReadBytes()))),
+        .. content.Find("data/", ".txt")
+            .Select(file => new PackJob(file, () => new PackedAsset(file.Name, nameof(TextAsset), file.ReadBytes()))),
     ];
 
     private static PackedAsset PackData(SourceFile file)

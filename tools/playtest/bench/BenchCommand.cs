@@ -17,7 +17,8 @@ internal sealed class BenchCommand : ICommand
     public int Run(string[] arguments)
     {
         var chosen = Tooling.All<IBenchmark>()
-            .FindAll(benchmark => arguments.All(name => benchmark.GetType().Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
+            .FindAll(
+                benchmark => arguments.All(name => benchmark.GetType().Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
         if (chosen.Count == 0)
             throw new UsageException("No benchmark has that name.");
 

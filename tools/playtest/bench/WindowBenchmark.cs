@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>The last campaign level from its start to its result, at speed 2 in the real window, without the frame limiter.</summary>
+/// <summary>
+/// The last campaign level from its start to its result, at speed 2 in the real window, without the frame limiter.
+/// </summary>
 internal sealed class WindowBenchmark : IBenchmark
 {
     private const double BytesPerMegabyte = 1024 * 1024;

@@ -18,7 +18,8 @@ internal sealed class PlayCommand : ICommand
         if (!File.Exists(Path.Combine(Workspace.Pack, PackFormat.CatalogFile)))
             Console.WriteLine("Drawing the pictures and recording the music for the first time...");
 
-        using var world = new LocalWorld(Launch.DataFolderFor(Tooling.Settings), ServiceOptions.UsualPort, arguments.FirstOrDefault());
+        using var world =
+            new LocalWorld(Launch.DataFolderFor(Tooling.Settings), ServiceOptions.UsualPort, arguments.FirstOrDefault());
         using var game = Process.Start(world.GameProcess)!;
 
         // The services must outlive the game, so a signal ends the game and this program follows.

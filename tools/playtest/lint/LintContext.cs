@@ -27,7 +27,8 @@ public sealed class LintContext : IDisposable
 
     public IReadOnlyList<string> Faults => faults;
 
-    public void Report(string file, string field, string problem) => faults.Add(new ContentException(file, field, problem).Message);
+    public void Report(string file, string field, string problem) =>
+        faults.Add(new ContentException(file, field, problem).Message);
 
     public IEnumerable<(string File, T Asset)> All<T>()
         where T : Asset => assets.Values.Where(pair => pair.Asset is T).Select(pair => (pair.Entry.Source, (T)pair.Asset));

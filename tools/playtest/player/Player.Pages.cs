@@ -12,7 +12,9 @@ public sealed partial class Player
     public Vector2 WaitForInPage(string id)
     {
         string[]? place = null;
-        WaitUntil(() => (place = Ask($"(r => r.width ? [r.x + r.width / 2, r.y + r.height / 2].join() : '')(element('{id}').getBoundingClientRect())")?.Split(',')) is [_, _], $"\"{id}\" in the page");
+        WaitUntil(
+            () => (place =
+                Ask($"(r => r.width ? [r.x + r.width / 2, r.y + r.height / 2].join() : '')(element('{id}').getBoundingClientRect())")?.Split(',')) is [_, _], $"\"{id}\" in the page");
         var frame = ShownPage!.Frame;
         return new Vector2(frame.X + float.Parse(place![0]), frame.Max.Y - float.Parse(place[1]));
     }

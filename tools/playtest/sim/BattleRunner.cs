@@ -51,7 +51,8 @@ public sealed class BattleRunner
             return new BattleOutcome(BattleEnding.Refused);
         while (!shell.IsUnmasked)
             Step(plan);
-        for (int steps = 0; entered && shell.Result == null && BattleTempData.GameFrameCount < plan.MaxFrames && steps < plan.MaxSteps; steps++)
+        for (int steps = 0; entered && shell.Result == null && BattleTempData.GameFrameCount < plan.MaxFrames
+            && steps < plan.MaxSteps; steps++)
         {
             if (!Step(plan))
                 throw new InvalidOperationException($"The battle stands still at frame {BattleTempData.GameFrameCount}.");

@@ -21,7 +21,8 @@ public sealed record SimOptions
         while (rest.TryDequeue(out string? word))
         {
             if (word.StartsWith("--"))
-                options = options.With(word, rest.Count > 0 ? rest.Dequeue() : throw new UsageException($"{word} needs a value."));
+                options =
+                    options.With(word, rest.Count > 0 ? rest.Dequeue() : throw new UsageException($"{word} needs a value."));
             else if (options.BattleFile.Length == 0)
                 options = options with { BattleFile = word };
             else

@@ -23,10 +23,13 @@ internal sealed class InputsSoak : ISoak
         run.ExpectsErrors = true;
         using var game = new HeadlessGame();
         var runner = new BattleRunner(game);
-        string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings)).Select(stage => RecordJson.Write(stage.description))];
+        string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings))
+            .Select(stage => RecordJson.Write(stage.description))];
 
         run.Cases(CasesOfEach, chance =>
-            runner.Play(new BattlePlan(run.Input = Damage.Text(descriptions[chance.Next(descriptions.Length)], chance)) { MaxFrames = FramesPlayed }));
+            runner.Play(new BattlePlan(
+                run.Input = Damage.Text(descriptions[chance.Next(descriptions.Length)], chance))
+            { MaxFrames = FramesPlayed }));
         DamageSnapshots(run, runner, descriptions);
         DamageAtlas(run, game.Load<TextAsset>("HUD_Text")!.Text);
         DamageCatalog(run);
@@ -63,7 +66,8 @@ internal sealed class InputsSoak : ISoak
         {
             try
             {
-                if (PackFormat.ReadCatalog("catalog", run.Input = Damage.Text(catalog, chance)).Values.Any(entry => entry.Hash.Contains('.')))
+                if (PackFormat.ReadCatalog("catalog", run.Input = Damage.Text(catalog, chance))
+                    .Values.Any(entry => entry.Hash.Contains('.')))
                     throw new InvalidOperationException("An entry can name a file outside the cache.");
             }
             catch (ContentException refusal)
@@ -73,10 +77,13 @@ internal sealed class InputsSoak : ISoak
         });
     }
 
-    /// <summary>Damage to the cipher text is as good as always noticed by the cipher, so half of it is done before encrypting.</summary>
+    /// <summary>
+    /// Damage to the cipher text is as good as always noticed by the cipher, so half of it is done before encrypting.
+    /// </summary>
     private static void DamageEncrypted(SoakRun run, HeadlessGame game)
     {
-        TextAsset[] assets = [game.Load<TextAsset>("EN")!, .. GameConfigManager.Tables.Select(table => game.Load<TextAsset>($"config/{table.Name}")!)];
+        TextAsset[] assets = [game.Load<TextAsset>("EN")!,
+            .. GameConfigManager.Tables.Select(table => game.Load<TextAsset>($"config/{table.Name}")!)];
         run.Cases(CasesOfEach, chance =>
         {
             var asset = assets[chance.Next(assets.Length)];

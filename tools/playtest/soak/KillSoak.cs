@@ -42,11 +42,12 @@ internal sealed class KillSoak : ISoak
     /// <returns>The levels that the player had been shown as cleared.</returns>
     private static int[] PlayAndKill(LocalWorld world, string dataFolder, string cue, int delay)
     {
-        using var victim = Process.Start(new ProcessStartInfo("dotnet", [typeof(KillSoak).Assembly.Location, AutoplayCommand.Name])
-        {
-            Environment = { [Launch.SettingsVariable] = world.SettingsFile, [Launch.DataVariable] = dataFolder },
-            RedirectStandardOutput = true,
-        })!;
+        using var victim =
+            Process.Start(new ProcessStartInfo("dotnet", [typeof(KillSoak).Assembly.Location, AutoplayCommand.Name])
+            {
+                Environment = { [Launch.SettingsVariable] = world.SettingsFile, [Launch.DataVariable] = dataFolder },
+                RedirectStandardOutput = true,
+            })!;
         string shown = "";
         bool isKilled = false;
         while (victim.StandardOutput.ReadLine() is { } line)

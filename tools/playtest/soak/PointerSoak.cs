@@ -74,5 +74,6 @@ internal sealed class PointerSoak : ISoak
         ? TestPointer.CentreOf(controls[random.Next(controls.Length)])
         : AnyPoint(random);
 
-    private static Vector2 AnyPoint(Random random) => new(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
+    private static Vector2 AnyPoint(Random random) =>
+        new(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
 }

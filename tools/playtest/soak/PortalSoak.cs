@@ -62,7 +62,8 @@ internal sealed class PortalSoak : ISoak
     private void Deliver(string address)
     {
         if (WebMessage.Parse(address) is { } message)
-            FrameTasks.Post(() => ServiceLocator.Resolve<MessageProcessor>().HandleReceivedMessage(message.Path, message.Arguments));
+            FrameTasks.Post(() => ServiceLocator.Resolve<MessageProcessor>()
+                .HandleReceivedMessage(message.Path, message.Arguments));
         host.Step(2);
         if (host.Device.OpenedInBrowser.Exists(url => url.Scheme is not ("http" or "https")))
             throw new InvalidOperationException("Something other than a web address was opened.");

@@ -30,7 +30,8 @@ internal sealed class SamplesLeg : ITourLeg
         Scenes.Load("SdkPanelScene");
         player.Click("Panel/language");
         tour.Look("dropdown");
-        player.Pointer.Click(Player.Find("Panel/language/popup/list/viewport/content")!.Children.Where(entry => entry.SceneObject.Active).ElementAt(1));
+        player.Pointer.Click(Player.Find("Panel/language/popup/list/viewport/content")!.Children.Where(
+            entry => entry.SceneObject.Active).ElementAt(1));
         player.Click("Panel/gameAccount");
         player.Pointer.Type("keeper");
         player.Pointer.PressKey(Key.Enter);
@@ -91,6 +92,7 @@ internal sealed class SamplesLeg : ITourLeg
 
         var first = MirvaneSDKManager.Instance;
         player.Click("Panel/reload");
-        player.WaitUntil(() => Scenes.FindComponent<MirvaneSDKManager>() is { IsInit: true } next && next != first, "a new manager");
+        player.WaitUntil(() => Scenes.FindComponent<MirvaneSDKManager>() is { IsInit: true } next
+            && next != first, "a new manager");
     }
 }

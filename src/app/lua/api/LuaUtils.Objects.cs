@@ -74,6 +74,7 @@ public static partial class LuaUtils
 
     /// <param name="snapping">Moves in whole steps, which for a position from 0 to 1 means one jump halfway through.</param>
     public static void DOVerticalNormalizedPos(ScrollArea target, float endValue, float duration, bool snapping) =>
-        Tween.To(() => target.VerticalPosition, value => target.VerticalPosition = snapping ? MathF.Round(value) : value, endValue, duration)
+        Tween.To(() => target.VerticalPosition, value => target.VerticalPosition = snapping ? MathF.Round(value) : value,
+            endValue, duration)
             .SetTarget(target).SetUnscaled();
 }

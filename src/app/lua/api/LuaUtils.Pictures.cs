@@ -11,7 +11,8 @@ public static partial class LuaUtils
     private const int FirstAnimatedQuality = 4;
     private const int QualityAnimations = 4;
 
-    public static void LoadUISprite(Transform? tra, string file) => tra?.Get<Image>()?.Sprite = GameResManager.Instance.GetSprite(file);
+    public static void LoadUISprite(Transform? tra, string file) =>
+        tra?.Get<Image>()?.Sprite = GameResManager.Instance.GetSprite(file);
 
     public static void SetSprite(Transform? tra, string file) => SetImage(tra?.Get<UI_Image>(), file);
 
@@ -27,7 +28,8 @@ public static partial class LuaUtils
 
     public static void LoadUIRawI18nI(UI_RawImage? raw, string file) => raw?.LoadI18nIcon(file);
 
-    public static void LoadAvatar(Transform? t, string? avatar) => LoadUIRawI(t, string.IsNullOrWhiteSpace(avatar) ? DefaultAvatar : avatar);
+    public static void LoadAvatar(Transform? t, string? avatar) =>
+        LoadUIRawI(t, string.IsNullOrWhiteSpace(avatar) ? DefaultAvatar : avatar);
 
     public static void SetGray(Transform? t, bool gray) => t?.Get<UI_RawImage>()?.SetGray(gray);
 
@@ -40,13 +42,17 @@ public static partial class LuaUtils
             player?.Play($"idle{Math.Min(quality - FirstAnimatedQuality + 1, QualityAnimations)}", loop: true);
     }
 
-    public static void LoadTemplate(string file, Action<Template>? onComplete, bool uiCache) => AssetLoader.Load(file, onComplete, uiCache);
+    public static void LoadTemplate(string file, Action<Template>? onComplete, bool uiCache) =>
+        AssetLoader.Load(file, onComplete, uiCache);
 
-    public static void LoadTexture(string file, Action<Texture>? onComplete, bool uiCache) => AssetLoader.Load(file, onComplete, uiCache);
+    public static void LoadTexture(string file, Action<Texture>? onComplete, bool uiCache) =>
+        AssetLoader.Load(file, onComplete, uiCache);
 
-    public static void LoadVideoClip(string file, Action<VideoClip>? onComplete, bool uiCache) => AssetLoader.Load(file, onComplete, uiCache);
+    public static void LoadVideoClip(string file, Action<VideoClip>? onComplete, bool uiCache) =>
+        AssetLoader.Load(file, onComplete, uiCache);
 
-    public static SceneObject? CloneComTemplate(string file, Transform? parent) => GameResManager.GetCacheObject(file)?.Instantiate(parent);
+    public static SceneObject? CloneComTemplate(string file, Transform? parent) =>
+        GameResManager.GetCacheObject(file)?.Instantiate(parent);
 
     public static void ReleaseHandle(int type) => AssetLoader.ReleaseHandle(type);
 }

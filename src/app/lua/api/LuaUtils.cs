@@ -42,7 +42,8 @@ public static partial class LuaUtils
     public static float GetVolume(int t) => Channel(t).Volume;
 
     /// <summary>Fetches a text and calls back once, with true and the text or with false and the reason.</summary>
-    public static void Download(string url, Action<bool, string>? callback) => LoaderManager.StartExternalRoutine(DownloadRoutine(url, callback));
+    public static void Download(string url, Action<bool, string>? callback) =>
+        LoaderManager.StartExternalRoutine(DownloadRoutine(url, callback));
 
     // These four do nothing, and remain for the scripts that call them.
     public static void SHA_() { }

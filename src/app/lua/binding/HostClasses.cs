@@ -22,7 +22,8 @@ internal sealed class HostClasses(LuaValues values, LuaExposure exposure)
     public HostMember Find(int classId, string name, bool isStatic)
     {
         var type = classes[classId];
-        var flags = BindingFlags.Public | (isStatic ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
+        var flags =
+            BindingFlags.Public | (isStatic ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
         // A trailing star would make this a search by prefix.
         var members = type.GetMember(name, flags).Where(member => member.Name == name && exposure.IsVisible(member)).ToList();
         if (!isStatic)
@@ -41,8 +42,10 @@ internal sealed class HostClasses(LuaValues values, LuaExposure exposure)
         return members.FirstOrDefault() switch
         {
             PropertyInfo property => new HostMember(
-                Getter: Register([HostOverload.Of(property.GetGetMethod())]), Setter: Register([HostOverload.Of(property.GetSetMethod())])),
-            FieldInfo field => new HostMember(Getter: Register([HostOverload.Reading(field)]), Setter: Register([HostOverload.Writing(field)])),
+                Getter: Register([HostOverload.Of(property.GetGetMethod())]),
+                Setter: Register([HostOverload.Of(property.GetSetMethod())])),
+            FieldInfo field =>
+                new HostMember(Getter: Register([HostOverload.Reading(field)]), Setter: Register([HostOverload.Writing(field)])),
             _ => new HostMember(Method: Register(members.OfType<MethodInfo>().Select(HostOverload.Of))),
         };
     }
@@ -59,10 +62,12 @@ internal sealed class HostClasses(LuaValues values, LuaExposure exposure)
         }
         return best != null
             ? best.Invoke(values, first, name)
-            : throw new HostCallException($"{name} does not take ({string.Join(", ", Enumerable.Range(first, count).Select(values.Describe))})");
+            : throw new HostCallException(
+                $"{name} does not take ({string.Join(", ", Enumerable.Range(first, count).Select(values.Describe))})");
     }
 
     private IEnumerable<MethodInfo> ExtensionsOf(Type type, string name) => exposure.Extensions
         .SelectMany(holder => holder.GetMethods(BindingFlags.Public | BindingFlags.Static))
-        .Where(method => method.Name == name && method.IsDefined(typeof(ExtensionAttribute)) && type.IsAssignableTo(method.GetParameters()[0].ParameterType));
+        .Where(method => method.Name == name && method.IsDefined(typeof(ExtensionAttribute))
+            && type.IsAssignableTo(method.GetParameters()[0].ParameterType));
 }

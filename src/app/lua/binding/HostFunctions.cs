@@ -58,11 +58,13 @@ internal sealed class HostFunctions
     private int Invoke(Lua lua) => Answer(true, env.Classes.Invoke((int)lua.ToInteger(1), first: 2, count: lua.GetTop() - 1));
 
     private int FindMember(Lua lua) =>
-        lua.Type(2) != LuaType.String ? 0 : env.Classes.Find((int)lua.ToInteger(1), lua.ToString(2, callMetamethod: false), lua.ToBoolean(3)) switch
-        {
-            { Method: { } method } => Answer(MethodKind, method),
-            var property => Answer(PropertyKind, property.Getter, property.Setter),
-        };
+        lua.Type(2) != LuaType.String
+            ? 0
+            : env.Classes.Find((int)lua.ToInteger(1), lua.ToString(2, callMetamethod: false), lua.ToBoolean(3)) switch
+            {
+                { Method: { } method } => Answer(MethodKind, method),
+                var property => Answer(PropertyKind, property.Getter, property.Setter),
+            };
 
     private int Forget(Lua lua)
     {

@@ -25,9 +25,11 @@ internal sealed class HostOverload
     /// <summary>Null for a method that Lua values cannot call.</summary>
     public static HostOverload? Of(MethodInfo? method)
     {
-        if (method == null || method.ContainsGenericParameters || method.GetParameters().Any(p => p.ParameterType is { IsByRef: true } or { IsByRefLike: true }))
+        if (method == null || method.ContainsGenericParameters
+            || method.GetParameters().Any(p => p.ParameterType is { IsByRef: true } or { IsByRefLike: true }))
             return null;
-        Parameter[] parameters = [.. method.GetParameters().Select(p => new Parameter(p.ParameterType, p.IsOptional, p.DefaultValue))];
+        Parameter[] parameters =
+            [.. method.GetParameters().Select(p => new Parameter(p.ParameterType, p.IsOptional, p.DefaultValue))];
         return new HostOverload(method, method.IsStatic, parameters, (target, arguments) =>
             method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null));
     }
@@ -62,13 +64,17 @@ internal sealed class HostOverload
     {
         object? target = targetType == null ? null : values.Read(first, targetType);
         if (targetType != null && target == null)
-            return member.Name == $"get_{nameof(ISceneLife.IsDestroyed)}" ? true : throw new HostCallException($"{name}: the object is missing or destroyed");
+            return member.Name == $"get_{nameof(ISceneLife.IsDestroyed)}"
+                ? true
+                : throw new HostCallException($"{name}: the object is missing or destroyed");
 
         object?[] arguments = new object?[parameters.Length];
         for (int i = 0; i < arguments.Length; i++)
         {
             int index = first + TargetSlots + i;
-            arguments[i] = parameters[i].IsOptional && values.IsNil(index) ? parameters[i].Default : values.Read(index, parameters[i].Type);
+            arguments[i] = parameters[i].IsOptional && values.IsNil(index)
+                ? parameters[i].Default
+                : values.Read(index, parameters[i].Type);
         }
         return call(target, arguments);
     }

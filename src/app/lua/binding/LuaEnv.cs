@@ -55,7 +55,8 @@ public sealed class LuaEnv : IDisposable
 
     /// <summary>Runs source text; binary chunks are refused.</summary>
     /// <exception cref="LuaException">It does not compile, or raised an error.</exception>
-    public void Run(byte[] code, string chunkName, LuaTable? environment = null) => CallPrelude<Ignored>("run", code, chunkName, environment);
+    public void Run(byte[] code, string chunkName, LuaTable? environment = null) =>
+        CallPrelude<Ignored>("run", code, chunkName, environment);
 
     /// <summary>A table whose missing keys are looked up among the globals.</summary>
     public LuaTable NewEnvironment() => CallPrelude<LuaTable>("new_environment")!;
@@ -141,7 +142,8 @@ public sealed class LuaEnv : IDisposable
     private int RunPrelude()
     {
         using var reader = new StreamReader(typeof(LuaEnv).Assembly.GetManifestResourceStream("prelude.lua")!);
-        if (main.LoadString(reader.ReadToEnd(), "=prelude") != LuaStatus.OK || main.PCall(hostFunctions.PushAll(), 1, 0) != LuaStatus.OK)
+        if (main.LoadString(reader.ReadToEnd(), "=prelude") != LuaStatus.OK
+            || main.PCall(hostFunctions.PushAll(), 1, 0) != LuaStatus.OK)
             throw new LuaException(main.ToString(-1, callMetamethod: false));
         return main.Ref(LuaRegistry.Index);
     }

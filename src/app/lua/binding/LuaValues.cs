@@ -47,8 +47,10 @@ internal sealed class LuaValues(LuaEnv env, LuaExposure exposure)
             LuaType.None or LuaType.Nil => Rate(!type.IsValueType, type == typeof(bool)),
             LuaType.Boolean => Rate(type == typeof(bool)),
             LuaType.Number => FitOfNumber(index, type),
-            LuaType.String => Rate(type == typeof(string), type == typeof(Type) || (type.IsEnum && Enum.IsDefined(type, TextAt(index)))),
-            LuaType.Table => Rate(type == typeof(LuaTable) || type == typeof(Vector3) || type == typeof(Color), type == typeof(Vector2)),
+            LuaType.String =>
+                Rate(type == typeof(string), type == typeof(Type) || (type.IsEnum && Enum.IsDefined(type, TextAt(index)))),
+            LuaType.Table =>
+                Rate(type == typeof(LuaTable) || type == typeof(Vector3) || type == typeof(Color), type == typeof(Vector2)),
             LuaType.Function => Rate(type == typeof(LuaFunction) || exposure.Callbacks.ContainsKey(type)),
             LuaType.UserData => Rate(env.Objects.Read(index) is { } value ? type.IsInstanceOfType(value) : !type.IsValueType),
             _ => Fit.None,
@@ -65,7 +67,8 @@ internal sealed class LuaValues(LuaEnv env, LuaExposure exposure)
         LuaType.String => type.IsEnum ? Enum.Parse(type, TextAt(index)) : TextAt(index),
         LuaType.Table when type == typeof(Vector2) => new Vector2(Field(index, "x"), Field(index, "y")),
         LuaType.Table when type == typeof(Vector3) => new Vector3(Field(index, "x"), Field(index, "y"), Field(index, "z")),
-        LuaType.Table when type == typeof(Color) => new Color(Field(index, "r"), Field(index, "g"), Field(index, "b"), Field(index, "a", 1)),
+        LuaType.Table when type == typeof(Color) =>
+            new Color(Field(index, "r"), Field(index, "g"), Field(index, "b"), Field(index, "a", 1)),
         LuaType.Table => new LuaTable(env, Anchor(index)),
         LuaType.Function when exposure.Callbacks.TryGetValue(type, out var wrap) => wrap(new LuaFunction(env, Anchor(index))),
         LuaType.Function => new LuaFunction(env, Anchor(index)),

@@ -46,7 +46,9 @@ public sealed class LuaComponentAdapter
         manager.GetLuaEnv().Run(chunk, luaScript, _scriptEnv);
     }
 
-    /// <summary>Binds the owner's script, injects its children and calls its <c>OnCreated</c>. Null when it names no script.</summary>
+    /// <summary>
+    /// Binds the owner's script, injects its children and calls its <c>OnCreated</c>. Null when it names no script.
+    /// </summary>
     public static LuaComponentAdapter? Start(string luaScript, Component owner, LuaInjection[]? luaInjections = null)
     {
         if (luaScript.Length == 0)

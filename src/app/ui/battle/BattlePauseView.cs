@@ -37,7 +37,8 @@ public sealed class BattlePauseView : BattleViewBase
     }
 
     private static string WeaknessesOf(Enemy enemy) => enemy.Restraint.Count == 0 ? ""
-        : LocalizationManager.GetText(WeaknessText) + string.Join('/', enemy.Restraint.Select(entry => LocalizationManager.GetText(WeaknessText + entry.array[0])));
+        : LocalizationManager.GetText(WeaknessText)
+            + string.Join('/', enemy.Restraint.Select(entry => LocalizationManager.GetText(WeaknessText + entry.array[0])));
 
     private void SetEnemyIcon()
     {

@@ -45,7 +45,8 @@ public sealed class BattleResultView : BattleViewBase
         // A fallen lord keeps his row beside the one who took his place.
         if (damageDict.Count > MostHeroes + Battle.tempDataB.lordIndex)
             Log.Error("!!!!!!!!! damageDict.Count > 6");
-        tempList = [.. damageDict.Select(hero => (hero.Key, hero.Value, PerSecond: hero.Value / SecondsOnField(hero.Key))).OrderByDescending(row => row.PerSecond)];
+        tempList = [.. damageDict.Select(hero => (hero.Key, hero.Value, PerSecond: hero.Value / SecondsOnField(hero.Key)))
+            .OrderByDescending(row => row.PerSecond)];
         tableView.SetCount(tempList.Count);
     }
 

@@ -72,7 +72,8 @@ public sealed partial class BattleView
     private void SetAutoUI()
     {
         Btn_auto.Transform.Require("icon").SetActive(Battle.IsAutoFight);
-        Btn_auto.Transform.Require<Text>("text").Value = LocalizationManager.GetText(Battle.IsAutoFight ? AutoOnText : AutoOffText);
+        Btn_auto.Transform.Require<Text>("text").Value =
+            LocalizationManager.GetText(Battle.IsAutoFight ? AutoOnText : AutoOffText);
     }
 
     private void SetTower()

@@ -11,5 +11,6 @@ public abstract class BattleViewBase : ViewBase
     protected static string PortraitOf(Enemy enemy) => $"enemy_{enemy.HeadIcon}";
 
     /// <summary>The enemy for a slot, counted from 1; null when the battle has fewer.</summary>
-    protected static Enemy? EnemyIn(int slot) => slot <= Battle.EnemyIDs.Count ? GameConfigManager.GetConfig<Enemy>(Battle.EnemyIDs[slot - 1]) : null;
+    protected static Enemy? EnemyIn(int slot) =>
+        slot <= Battle.EnemyIDs.Count ? GameConfigManager.GetConfig<Enemy>(Battle.EnemyIDs[slot - 1]) : null;
 }

@@ -37,7 +37,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
         else if (!_tempList.Add(viewName))
             Log.Info($"{viewName} is loading.");
         else
-            AssetLoader.Load<Template>(viewName, template => Create(viewName, template, data, onComplete), onFailed: () => _tempList.Remove(viewName));
+            AssetLoader.Load<Template>(viewName, template => Create(viewName, template, data, onComplete),
+                onFailed: () => _tempList.Remove(viewName));
     }
 
     public void CloseView(string viewName, bool isForce = false)

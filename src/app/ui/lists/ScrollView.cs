@@ -3,7 +3,9 @@ using Engine.UI;
 
 namespace Wallkeepers.App;
 
-/// <summary>The level list. The scripts give it its levels as JSON, and hear of it through the functions of a global table.</summary>
+/// <summary>
+/// The level list. The scripts give it its levels as JSON, and hear of it through the functions of a global table.
+/// </summary>
 public sealed class ScrollView : Carousel<ItemData?, Context>
 {
     private const float SelectSeconds = 0.35f;

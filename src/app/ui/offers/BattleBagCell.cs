@@ -40,7 +40,8 @@ public sealed class BattleBagCell(Transform transform)
             rawImage.Color = state == Idle ? orange : b ? green : Used ? red : gray;
     }
 
-    public void ShowNormal(bool b) => (transform.SceneObject.Active, rawImage.Color, rawI_line.SceneObject.Active) = (b, orange, false);
+    public void ShowNormal(bool b) =>
+        (transform.SceneObject.Active, rawImage.Color, rawI_line.SceneObject.Active) = (b, orange, false);
 
     /// <summary>Shows the cell as a faint outline: a place where one could be added.</summary>
     public void ShowXuXian(bool b)

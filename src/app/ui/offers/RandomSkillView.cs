@@ -19,7 +19,8 @@ public sealed class RandomSkillView : BattleViewBase
 
     /// <summary>The angle below which the wheel points at a slot, and where the highlight then stands.</summary>
     private static readonly (float Below, int Slot, float Highlight)[] sectors =
-        [(-340, 1, 0), (-296, 0, -314), (-250, 7, -270), (-204, 6, -225), (-160, 5, -180), (-116, 4, -136), (-70, 3, -92), (-24, 2, -46)];
+        [(-340, 1, 0), (-296, 0, -314), (-250, 7, -270), (-204, 6, -225), (-160, 5, -180), (-116, 4, -136),
+            (-70, 3, -92), (-24, 2, -46)];
 
     private Transform root = null!;
     private ItemSkillChoose[] items = [];
@@ -46,7 +47,8 @@ public sealed class RandomSkillView : BattleViewBase
         }
         base.OnShow(data);
         foreach (var (slot, id) in datas.Index())
-            root.Require<UI_RawImage>($"Tra_icon{slot + 1}/Tex_icon").LoadIcon(ItemSkillChoose.IconOf(GameConfigManager.GetConfig<SkillRandom>(id)!));
+            root.Require<UI_RawImage>($"Tra_icon{slot + 1}/Tex_icon")
+                .LoadIcon(ItemSkillChoose.IconOf(GameConfigManager.GetConfig<SkillRandom>(id)!));
     }
 
     protected override void OnCreated()

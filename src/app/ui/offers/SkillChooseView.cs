@@ -24,7 +24,8 @@ public sealed partial class SkillChooseView : BattleViewBase
     /// <summary>The state of the generator behind auto-fight's choices.</summary>
     private uint random;
 
-    private static int[] OfferedCards => [.. Enumerable.Range(1, ChooseBufferManager.OfferCount).Where(card => OfferOn(card).Id != 0)];
+    private static int[] OfferedCards =>
+        [.. Enumerable.Range(1, ChooseBufferManager.OfferCount).Where(card => OfferOn(card).Id != 0)];
 
     private bool TakesTwo => isMultiple && isDefault;
 
@@ -48,7 +49,8 @@ public sealed partial class SkillChooseView : BattleViewBase
         root = Transform.Require("Tra_Root");
         FindRefreshButton();
         OnClick("Tra_Root/Btn_ok", OnClicked_OK);
-        items = [.. Enumerable.Range(1, ChooseBufferManager.OfferCount).Select(card => root.Require<ItemSkillChoose>($"Tra_item{card}"))];
+        items = [.. Enumerable.Range(1, ChooseBufferManager.OfferCount)
+            .Select(card => root.Require<ItemSkillChoose>($"Tra_item{card}"))];
         foreach (var (index, item) in items.Index())
             item.SetIndex(index + 1, ChooseEjector);
         if (Battle != null)
@@ -111,7 +113,8 @@ public sealed partial class SkillChooseView : BattleViewBase
         if (TakesTwo)
             Take(cards.Length <= CardsInMultipleChoice ? cards : [.. cards.Except([Draw()])]);
         else
-            Take([Array.Find(cards, card => ChooseBufferManager.IsUpLevel(OfferOn(card).HeroID)) is not 0 and var upgrade ? upgrade : Draw()]);
+            Take([Array.Find(
+                cards, card => ChooseBufferManager.IsUpLevel(OfferOn(card).HeroID)) is not 0 and var upgrade ? upgrade : Draw()]);
     }
 
     private void Take(int[] cards)

@@ -30,7 +30,8 @@ public sealed class DialogueView : ViewBase
         OnClick("btn_next", ShowNext);
         var Tra_root = Transform.Require("Tra_root");
         (LeftRoot, RightRoot) = (Tra_root.Require(nameof(LeftRoot)), Tra_root.Require(nameof(RightRoot)));
-        (VideoRoot, VideoRawImage) = (Tra_root.Require<VideoPlayer>(nameof(VideoRoot)), Tra_root.Require<RawImage>(nameof(VideoRoot)));
+        (VideoRoot, VideoRawImage) =
+            (Tra_root.Require<VideoPlayer>(nameof(VideoRoot)), Tra_root.Require<RawImage>(nameof(VideoRoot)));
         Text_desc = Tra_root.Require<Text>("bg/Txt_desc");
         VideoRoot.Prepared += OnVideoPrepared;
     }

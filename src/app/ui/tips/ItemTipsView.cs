@@ -22,7 +22,8 @@ public sealed class ItemTipsView : LuaViewBase
     public static ItemTipsView? Instance { get; private set; }
 
     public static void Init() =>
-        GameResManager.GetCacheObject(nameof(ItemTipsView))?.Instantiate(UIManager.Instance.Trans_Float).Require<ItemTipsView>().OnHide();
+        GameResManager.GetCacheObject(nameof(ItemTipsView))?.Instantiate(UIManager.Instance.Trans_Float)
+            .Require<ItemTipsView>().OnHide();
 
     /// <param name="name">The text id of the item's name.</param>
     /// <param name="des">The text id of its description, in which "#n#" breaks a line.</param>
@@ -72,6 +73,7 @@ public sealed class ItemTipsView : LuaViewBase
     {
         var p = LuaUtils.Screen2UI(target.Position.AsVector2(), Transform);
         float offset = GapToTarget + (h / 2);
-        LuaUtils.SetLocalPos(Tra_root, Math.Clamp(p.X, -FarthestSideways, FarthestSideways), p.Y >= HighTarget ? p.Y - offset : p.Y + offset);
+        LuaUtils.SetLocalPos(Tra_root, Math.Clamp(p.X, -FarthestSideways, FarthestSideways),
+            p.Y >= HighTarget ? p.Y - offset : p.Y + offset);
     }
 }

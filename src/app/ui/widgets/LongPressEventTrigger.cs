@@ -24,7 +24,8 @@ public sealed class LongPressEventTrigger : Component, IPressHandler
 
     public void StopLongPress() => isPointerDown = false;
 
-    public void OnPointerDown(PointerEvent pointer) => (timePressStarted, isPointerDown, longPressTriggered) = (Clock.RealTime, true, false);
+    public void OnPointerDown(PointerEvent pointer) =>
+        (timePressStarted, isPointerDown, longPressTriggered) = (Clock.RealTime, true, false);
 
     public void OnPointerUp(PointerEvent pointer) => EndPress();
 

@@ -9,5 +9,6 @@ public sealed class UI_RawI18nImage : RawImage
 
     internal static string AddressOf(string file) => $"{LocalizationManager.currentLanguage}/{file}";
 
-    protected override void OnCreated() => AssetLoader.Load<Texture>(AddressOf(FileName), texture => Texture = texture, uiCache: true);
+    protected override void OnCreated() =>
+        AssetLoader.Load<Texture>(AddressOf(FileName), texture => Texture = texture, uiCache: true);
 }

@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>A component of a template node, with the values that the template gives it.</summary>
 public sealed class TemplateComponent
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly TemplateNode node;
     private readonly List<Assignment> assignments = [];
@@ -15,7 +16,9 @@ public sealed class TemplateComponent
     internal TemplateComponent(TemplateNode node, string typeName, JsonElement values)
     {
         this.node = node;
-        Type = ContentTypes.Component(typeName) is { IsAbstract: false } type ? type : throw node.Fault(typeName, "no such component");
+        Type = ContentTypes.Component(typeName) is { IsAbstract: false } type
+            ? type
+            : throw node.Fault(typeName, "no such component");
         Values = values.ValueKind == JsonValueKind.Object ? values : throw node.Fault(typeName, "expected an object of values");
     }
 
@@ -58,17 +61,20 @@ public sealed class TemplateComponent
             {
                 switch (member)
                 {
-                    case FieldInfo field when IsOpen(field, field.IsPublic) && !field.IsDefined(typeof(CompilerGeneratedAttribute)):
+                    case FieldInfo field when IsOpen(field, field.IsPublic)
+                        && !field.IsDefined(typeof(CompilerGeneratedAttribute)):
                         return (field.FieldType, field.SetValue);
                     case PropertyInfo { SetMethod: { } setter } property when IsOpen(property, setter.IsPublic):
                         return (property.PropertyType, property.SetValue);
                     case EventInfo @event:
-                        return (@event.EventHandlerType!, (component, handler) => @event.AddEventHandler(component, (Delegate?)handler));
+                        return (@event.EventHandlerType!,
+                            (component, handler) => @event.AddEventHandler(component, (Delegate?)handler));
                 }
             }
         }
         return null;
     }
 
-    private sealed record Assignment(string Field, Type Type, Action<object, object?> Set, JsonElement Json, object? Shared = null);
+    private sealed record Assignment(string Field, Type Type, Action<object, object?> Set, JsonElement Json,
+        object? Shared = null);
 }

@@ -14,10 +14,12 @@ public sealed class TemplateNode
         Template = template;
         Parent = parent;
         Name = definition["name"]?.ToString() ?? throw Fault("children", "a child has no name");
-        var own = new JsonObject(definition.Where(pair => pair.Key != "children").Select(pair => KeyValuePair.Create(pair.Key, pair.Value?.DeepClone())));
+        var own = new JsonObject(definition.Where(pair => pair.Key != "children")
+            .Select(pair => KeyValuePair.Create(pair.Key, pair.Value?.DeepClone())));
         values = (Values)ContentJson.Read(JsonElement.Parse(own.ToJsonString()), typeof(Values), template.Source.File, Path)!;
         Components = [.. values.Components.Select(pair => new TemplateComponent(this, pair.Key, pair.Value))];
-        Children = [.. (definition["children"]?.AsArray() ?? []).Select(child => new TemplateNode(template, child!.AsObject(), this))];
+        Children =
+            [.. (definition["children"]?.AsArray() ?? []).Select(child => new TemplateNode(template, child!.AsObject(), this))];
     }
 
     public string Name { get; }
@@ -42,7 +44,8 @@ public sealed class TemplateNode
         _ => node?.Children.FirstOrDefault(child => child.Name == name),
     });
 
-    public IEnumerable<TemplateNode> SelfAndDescendants() => Children.SelectMany(child => child.SelfAndDescendants()).Prepend(this);
+    public IEnumerable<TemplateNode> SelfAndDescendants() =>
+        Children.SelectMany(child => child.SelfAndDescendants()).Prepend(this);
 
     public bool Has(Type component) => Components.Any(candidate => candidate.Type.IsAssignableTo(component));
 

@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>Something the player operates. It brightens under the pointer, darkens when pressed and greys when it is off.</summary>
+/// <summary>
+/// Something the player operates. It brightens under the pointer, darkens when pressed and greys when it is off.
+/// </summary>
 public abstract class Control : Element, IHoverHandler, IPressHandler, ILookFilter
 {
     private const float ResponseSeconds = 0.07f;

@@ -19,7 +19,9 @@ public sealed class TextInput : Control
     /// <summary>Raised on Enter, Tab or Escape, and on a press elsewhere.</summary>
     public event Action<string>? EditEnded;
 
-    /// <summary>Left-aligned, unwrapped and with its pivot at the left; it slides within its parent to keep the caret in view.</summary>
+    /// <summary>
+    /// Left-aligned, unwrapped and with its pivot at the left; it slides within its parent to keep the caret in view.
+    /// </summary>
     public Text Label { get; set; } = null!;
 
     /// <summary>A child of <see cref="Label"/>, anchored to its left edge.</summary>

@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>Turns the pointer into hovers, presses, clicks and drags. Of several running at once, the oldest does the work.</summary>
+/// <summary>
+/// Turns the pointer into hovers, presses, clicks and drags. Of several running at once, the oldest does the work.
+/// </summary>
 public sealed class EventSystem : Component
 {
     /// <summary>How far the pointer may slip, in pixels, before a press becomes a drag.</summary>
@@ -94,5 +96,6 @@ public sealed class EventSystem : Component
         pressed = null;
     }
 
-    private void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> deliver) => Handlers.Send(target, pointer, deliver);
+    private void Send<THandler>(SceneObject? target, Action<THandler, PointerEvent> deliver) =>
+        Handlers.Send(target, pointer, deliver);
 }

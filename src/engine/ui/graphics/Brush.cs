@@ -28,6 +28,7 @@ public readonly struct Brush
         // The device drains the texture alone, so the tint is drained here.
         float luminance = 0.299f * color.R + 0.587f * color.G + 0.114f * color.B;
         var tint = Color.Lerp(color, new Color(luminance, luminance, luminance, color.A), look.Grey) * look.Tint;
-        return new Shade(tint, wanted == BlendMode.Normal ? blend : wanted, look.Grey, new Color(look.Light, look.Light, look.Light));
+        return new Shade(tint, wanted == BlendMode.Normal ? blend : wanted, look.Grey,
+            new Color(look.Light, look.Light, look.Light));
     }
 }

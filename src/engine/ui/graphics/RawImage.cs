@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>A whole texture over the rectangle. Without one it shows nothing, so a picture still loading leaves no blank.</summary>
+/// <summary>
+/// A whole texture over the rectangle. Without one it shows nothing, so a picture still loading leaves no blank.
+/// </summary>
 public class RawImage : Graphic
 {
     public Texture? Texture { get; set; }

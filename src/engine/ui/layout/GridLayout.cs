@@ -24,6 +24,7 @@ public sealed class GridLayout : LayoutGroup
     private protected override void Place(List<AnchoredRect> children, Rect block)
     {
         for (int i = 0; i < children.Count; i++)
-            PutTopLeft(children[i], new Vector2(block.X, block.Max.Y) + new Vector2(i % Columns, -(i / Columns)) * (CellSize + Spacing));
+            PutTopLeft(
+                children[i], new Vector2(block.X, block.Max.Y) + new Vector2(i % Columns, -(i / Columns)) * (CellSize + Spacing));
     }
 }

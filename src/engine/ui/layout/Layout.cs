@@ -9,7 +9,9 @@ public interface IContentSize
     float PreferredHeight { get; }
 }
 
-/// <summary>Sizes and places rectangles by their layout components. Every canvas is laid out once a frame, before drawing.</summary>
+/// <summary>
+/// Sizes and places rectangles by their layout components. Every canvas is laid out once a frame, before drawing.
+/// </summary>
 public static class Layout
 {
     /// <summary>Lays out a tree now, for code that must measure it. The root itself need not be active.</summary>

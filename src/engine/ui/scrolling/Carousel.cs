@@ -15,7 +15,8 @@ public abstract class Carousel<TItem, TContext> : RecyclingList<TItem, TContext>
     private protected override float ScrollLimit => Items.Count - 1;
 
     private protected override (int First, int Last) InView =>
-        ((int)MathF.Ceiling(Scroller.Position - Middle / CellInterval), (int)MathF.Floor(Scroller.Position + Middle / CellInterval));
+        ((int)MathF.Ceiling(Scroller.Position - Middle / CellInterval),
+            (int)MathF.Floor(Scroller.Position + Middle / CellInterval));
 
     private protected override void Place(ListCell<TItem, TContext> cell)
     {

@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>A cell of a <see cref="RecyclingList{TItem, TContext}"/>. It shows one item after another as the list scrolls.</summary>
+/// <summary>
+/// A cell of a <see cref="RecyclingList{TItem, TContext}"/>. It shows one item after another as the list scrolls.
+/// </summary>
 public abstract class ListCell<TItem, TContext> : Element
 {
     /// <summary>The item shown, or -1 while the cell is idle.</summary>

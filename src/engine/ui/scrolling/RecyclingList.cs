@@ -41,7 +41,8 @@ public abstract class RecyclingList<TItem, TContext> : Element
         Arrange(refill: false);
     }
 
-    private protected virtual ListCell<TItem, TContext> MakeCell() => ListCell<TItem, TContext>.Make(CellTemplate, Transform, Context);
+    private protected virtual ListCell<TItem, TContext> MakeCell() =>
+        ListCell<TItem, TContext>.Make(CellTemplate, Transform, Context);
 
     private protected abstract void Place(ListCell<TItem, TContext> cell);
 

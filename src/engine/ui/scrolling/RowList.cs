@@ -1,6 +1,8 @@
 namespace Engine.UI;
 
-/// <summary>A list of equal rows from the top down, or of columns when its scroller runs sideways. It scrolls in pixels.</summary>
+/// <summary>
+/// A list of equal rows from the top down, or of columns when its scroller runs sideways. It scrolls in pixels.
+/// </summary>
 public abstract class RowList<TItem, TContext> : RecyclingList<TItem, TContext>
     where TContext : new()
 {

@@ -20,7 +20,9 @@ public sealed class ScrollArea : Scroller
     {
         base.OnCreated();
         Moved += position =>
-            Content.AnchoredPosition = Vertical ? Content.AnchoredPosition with { Y = position } : Content.AnchoredPosition with { X = -position };
+            Content.AnchoredPosition = Vertical
+                ? Content.AnchoredPosition with { Y = position }
+                : Content.AnchoredPosition with { X = -position };
     }
 
     protected override void OnLateFrame()

@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>Finds the installed face that draws each character.</summary>
 public static class Fonts
 {
-    private static readonly string[] LatinFamilies = ["Quicksand", "Arial Rounded MT Bold", "Segoe UI", "Noto Sans", "DejaVu Sans"];
+    private static readonly string[] LatinFamilies =
+        ["Quicksand", "Arial Rounded MT Bold", "Segoe UI", "Noto Sans", "DejaVu Sans"];
 
     // The same ideograph is shaped differently by region, and a search by character alone may pick any of them.
     private static readonly Dictionary<string, string[]> RegionalFamilies = new()

@@ -5,7 +5,9 @@ namespace Engine.UI;
 /// <summary>A drawn glyph. <paramref name="Area"/> is in real pixels from the pen's place on the baseline, y up.</summary>
 internal readonly record struct GlyphImage(Texture? Page, Rect Area, Rect Uv);
 
-/// <summary>Glyphs drawn in white at the size they have in the window, packed in rows on texture pages as they are needed.</summary>
+/// <summary>
+/// Glyphs drawn in white at the size they have in the window, packed in rows on texture pages as they are needed.
+/// </summary>
 internal static class GlyphCache
 {
     /// <summary>Letters are drawn at this many offsets within a pixel, which keeps small text evenly spaced.</summary>

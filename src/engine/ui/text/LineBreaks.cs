@@ -19,7 +19,8 @@ internal static class LineBreaks
 
     /// <summary>Ideographs, kana, hangul and full-width forms.</summary>
     public static bool IsWide(int code) =>
-        code is (>= 0x2E80 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x3FFFF);
+        code is (>= 0x2E80 and <= 0xD7AF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFFEF)
+            or (>= 0x20000 and <= 0x3FFFF);
 
     private static bool IsIn(string set, int code) => code <= char.MaxValue && set.Contains((char)code);
 }

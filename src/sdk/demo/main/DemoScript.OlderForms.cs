@@ -28,7 +28,8 @@ public sealed partial class DemoScript
 
     private static IEnumerable<Wait> Init_v203()
     {
-        foreach (var wait in Manager.Init(Language.en, MirvaneSDKButtonIcon.MIRVANE_ICON_DARK_1, DevelopementMode.SANDBOX, "YOUR_APP_KEY"))
+        foreach (var wait in Manager.Init(Language.en, MirvaneSDKButtonIcon.MIRVANE_ICON_DARK_1,
+            DevelopementMode.SANDBOX, "YOUR_APP_KEY"))
             yield return wait;
         if (!Manager.IsInit)
             Log.Error("MirvaneSDK 初始化失敗");

@@ -3,7 +3,9 @@ namespace Mirvane_SDK;
 // What the scene's buttons call. Every callback and event is answered with one line in the log.
 public sealed partial class DemoScript
 {
-    /// <summary>Whether a panel has wired the manager's events. The manager outlives the panel, and so do those listeners.</summary>
+    /// <summary>
+    /// Whether a panel has wired the manager's events. The manager outlives the panel, and so do those listeners.
+    /// </summary>
     private static bool s_loaded;
 
     static DemoScript() => Application.OnShutdown(() => s_loaded = false);
@@ -21,7 +23,8 @@ public sealed partial class DemoScript
     public void IsLogin() => Log.Info($"IsLogin: {Manager.IsLogin()}");
 
     public void CheckIsBound() => Manager.CheckIsBound(
-        bound => Log.Info($"CheckIsBound Callback: completed, {bound}"), onError: null, TellError("CheckIsBound Callback: onFailed, "));
+        bound => Log.Info($"CheckIsBound Callback: completed, {bound}"), onError: null,
+        TellError("CheckIsBound Callback: onFailed, "));
 
     public void PostAccountBindGame() => Manager.PostAccountBindGame(
         TellUser("PostAccountBindGame Callback: completed, "), TellError("PostAccountBindGame Callback: onFailed, "));
@@ -44,7 +47,8 @@ public sealed partial class DemoScript
     }
 
     public void RefreshUserInfo() =>
-        Manager.RefreshUserInfo(TellUser("RefreshUserInfo Callback: onCompleted, "), TellError("RefreshUserInfo Callback: onFailed, "));
+        Manager.RefreshUserInfo(TellUser("RefreshUserInfo Callback: onCompleted, "),
+            TellError("RefreshUserInfo Callback: onFailed, "));
 
     public void Charge()
     {
@@ -126,7 +130,8 @@ public sealed partial class DemoScript
 
     private async Task InitAsync()
     {
-        var options = new MirvaneSDKOptions { Language = _language, FloatingButtonStyle = _floatingButtonStyle, GameId = _gameId, AppKey = _appKey };
+        var options =
+            new MirvaneSDKOptions { Language = _language, FloatingButtonStyle = _floatingButtonStyle, GameId = _gameId, AppKey = _appKey };
         await Manager.InitAsync(options, OnInitCompleted, TellError("InitAsync Callback: onFailed, "));
         Log.Info($"IsInit: {Manager.IsInit}");
     }

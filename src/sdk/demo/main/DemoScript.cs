@@ -86,7 +86,8 @@ public sealed partial class DemoScript : Sample
             SetSDKButtonIcon();
         });
 
-        (appKeyInputField.Value, gameIdInputField.Value, gameAccountIdInputField.Value) = (_appKey ?? "", $"{_gameId}", _gameAccountId ?? "");
+        (appKeyInputField.Value, gameIdInputField.Value, gameAccountIdInputField.Value) =
+            (_appKey ?? "", $"{_gameId}", _gameAccountId ?? "");
         appKeyInputField.EditEnded += text =>
         {
             Preferences.SetString(AppKeyPrefs, _appKey = text);

@@ -57,7 +57,8 @@ public sealed partial class DemoScript_203
     public void OnPurchaseComplete()
     {
         string orderId = NewOrderId("114514");
-        sdkStateText.Value = $"Dispatching payment event — ID: {orderId}, Currency: {Currency}, Quantity: {Amount}, Product Name: {Product}.";
+        sdkStateText.Value =
+            $"Dispatching payment event — ID: {orderId}, Currency: {Currency}, Quantity: {Amount}, Product Name: {Product}.";
         Manager.Charge(orderId, Currency, Amount, Product);
     }
 
@@ -77,7 +78,8 @@ public sealed partial class DemoScript_203
     private static string AdviceFor(bool isGuest, bool? isBound) => (isGuest, isBound) switch
     {
         (_, null) => ", but the binding could not be checked.",
-        (true, false) => "This account is a guest account and has not yet completed the binding of Mirvane to the game account." + Urging,
+        (true, false) =>
+            "This account is a guest account and has not yet completed the binding of Mirvane to the game account." + Urging,
         (true, true) => "This account is a guest account and has not yet completed the Mirvane account binding." + Urging,
         (false, false) => "This account has not yet completed the game account binding." + Urging,
         (false, true) => "",

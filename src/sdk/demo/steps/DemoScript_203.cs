@@ -80,7 +80,8 @@ public sealed partial class DemoScript_203 : Sample
     {
         (sdkTestLogin.Interactable, sdkTestShowFloatButton.Interactable) = (!loggedIn, false);
         Control[] forUsers =
-            [sdkTestLogout, sdkTestCombine, sdkTestHideFloatButton, sdkTestIconStyleDropdown, sdkTestPurchase, sdkTestTriggerPurchaseEvent];
+            [sdkTestLogout, sdkTestCombine, sdkTestHideFloatButton, sdkTestIconStyleDropdown,
+                sdkTestPurchase, sdkTestTriggerPurchaseEvent];
         foreach (var control in forUsers)
             control.Interactable = loggedIn;
     }

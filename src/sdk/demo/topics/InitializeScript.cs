@@ -1,6 +1,8 @@
 namespace MirvaneSDK.Demo;
 
-/// <summary>The ways to start the SDK. A game uses one of them; after the first success the others fail as already done.</summary>
+/// <summary>
+/// The ways to start the SDK. A game uses one of them; after the first success the others fail as already done.
+/// </summary>
 public sealed class InitializeScript : Sample
 {
     private const Language _language = Language.zh;
@@ -37,7 +39,8 @@ public sealed class InitializeScript : Sample
     }
 
     /// <summary>The older overloads are routines. Each of these runs to its end before the next begins.</summary>
-    public IEnumerable<Wait> Initialize_Method_Routine() => OlderOverloads(Manager, Nothing, Nothing).SelectMany(routine => routine);
+    public IEnumerable<Wait> Initialize_Method_Routine() =>
+        OlderOverloads(Manager, Nothing, Nothing).SelectMany(routine => routine);
 
     private static IEnumerable<IEnumerable<Wait>> OlderOverloads(MirvaneSDKManager sdk, Action onCompleted, Action<ErrorResult> onFailed)
     {
