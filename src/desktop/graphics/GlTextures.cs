@@ -17,9 +17,6 @@ internal sealed unsafe class GlTextures : IDisposable
     /// </summary>
     private const int MipmapBias = -45;
 
-    /// <summary>Coarser pictures are seldom reduced by more than two, and mipmaps would add a third to their memory.</summary>
-    private const float LeastDensityForMipmaps = 2;
-
     /// <summary>A battle loads far more pictures at once than should be held decoded while they wait for their upload.</summary>
     private const int MostDecodedAhead = 4;
 
@@ -90,7 +87,9 @@ internal sealed unsafe class GlTextures : IDisposable
         fixed (byte* pixels = PixelsOf(texture))
             id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
 
-        bool hasMipmaps = texture is not DynamicTexture && texture.Density >= LeastDensityForMipmaps;
+        // Mipmaps cost a third more memory. The large pictures that are packed coarsely are seldom reduced by more than two;
+        // of one that states no density, nothing is known.
+        bool hasMipmaps = texture is not (DynamicTexture or { Density: > 1 and < 2 });
         if (hasMipmaps)
         {
             int levels;

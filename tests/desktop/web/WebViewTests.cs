@@ -49,11 +49,10 @@ public sealed class WebViewTests : EngineTest
         pointer.Type("灯");
         WaitUntil(() => Run("['name', 'password'].map(id => element(id).value).join()") == "Rowan,灯");
         pointer.Click(PlaceOf("close"));
-        WaitUntil(() => messages.Count > 0 && Host.Graphics.LastFrame.Batches[0].Texture != null);
+        // The first pictures may still be of the browser's own size.
+        WaitUntil(() => messages.Count > 0 && Host.Graphics.LastFrame.Batches[0].Texture is { Width: 500, Height: 1000 });
 
         Assert.Equal([$"{services.Address} close"], messages);
-        var picture = Host.Graphics.LastFrame.Batches[0].Texture!;
-        Assert.Equal((500, 1000), (picture.Width, picture.Height));
     }
 
     [Fact]
