@@ -8,12 +8,11 @@ namespace Wallkeepers.Playtest;
 
 /// <summary>
 /// Battles on every level with any mixture of lords, generals and equipment. Each comes to a result with every position a
-/// number, and some are played again on another number of threads, to the very same course.
+/// number, and takes the very same course when played again on another number of threads.
 /// </summary>
 internal sealed class BattlesSoak : ISoak
 {
     private const int Battles = 1000;
-    private const int OneReplayIn = 10;
     private const int ManyThreads = 4;
 
     private const string ListEquipment = """
@@ -42,7 +41,7 @@ internal sealed class BattlesSoak : ISoak
             run.Input = $"speed {plan.Speed}, {style} picks, {plan.Description}";
 
             var course = Play(threads: 1);
-            if (random.Next(OneReplayIn) == 0 && Play(ManyThreads) != course)
+            if (Play(ManyThreads) != course)
                 throw new InvalidOperationException($"The battle takes another course on {ManyThreads} threads.");
 
             (int Digest, string Result) Play(int threads)
