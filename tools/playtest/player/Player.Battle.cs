@@ -54,8 +54,12 @@ public sealed partial class Player
 
     public void Retreat()
     {
-        ClickInBattle("Btn_pause");
-        Settle();
+        // A question may come up between the press and the release, and take the click away.
+        while (!Sees("BattlePauseView"))
+        {
+            ClickInBattle("Btn_pause");
+            Settle();
+        }
         Click("BattlePauseView/Root/Btn_home");
     }
 
