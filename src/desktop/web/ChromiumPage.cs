@@ -13,6 +13,29 @@ internal sealed class ChromiumPage : IWebPage
 {
     private static readonly TimeSpan patienceForScripts = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// The world, hidden from the page's own scripts, in which the messages are caught, and its one way out to us.
+    /// </summary>
+    private const string MessageWorld = "wallkeepers";
+
+    private const string MessageBinding = "sendToGame";
+
+    /// <summary>
+    /// Catches the top document's navigations to the message scheme before the browser sees them. Let through, the browser
+    /// would offer them to the system's handler of the scheme, and on Linux the dialog that asks leaves the page deaf to the
+    /// pointer until it loads another document. A navigation that cannot be cancelled still reaches the browser, and its
+    /// request is reported as before.
+    /// </summary>
+    private static readonly string catchMessages = $$"""
+        if (window === window.top && window.navigation)
+          navigation.addEventListener('navigate', event => {
+            const url = event.destination.url;
+            if (!event.cancelable || !url.startsWith('{{WebMessage.Scheme}}:')) return;
+            event.preventDefault();
+            {{MessageBinding}}(url);
+          });
+        """;
+
     /// <summary>The keys that edit or move, by the names and codes that pages know.</summary>
     private static readonly Dictionary<Key, (string Name, int Code)> keys = new()
     {
@@ -135,6 +158,9 @@ internal sealed class ChromiumPage : IWebPage
             session.MessageReceived += (_, message) => Receive(message.MessageID, message.MessageData);
             // Awaited, or a quick page could finish loading before the browser has begun to report on it.
             await session.SendAsync("Page.enable");
+            await session.SendAsync("Runtime.enable");
+            await session.SendAsync("Runtime.addBinding", new { name = MessageBinding, executionContextName = MessageWorld });
+            await session.SendAsync("Page.addScriptToEvaluateOnNewDocument", new { source = catchMessages, worldName = MessageWorld });
 
             // Sent in order but not awaited: a page that hangs must not keep the command that closes it waiting.
             await foreach (var command in commands.Reader.ReadAllAsync())
@@ -161,6 +187,10 @@ internal sealed class ChromiumPage : IWebPage
             case "Page.frameRequestedNavigation" when data.GetProperty("frameId").GetString() == mainFrame:
                 string wanted = data.GetProperty("url").ToString();
                 Report(() => listener.OnNavigationRequested(wanted));
+                break;
+            case "Runtime.bindingCalled" when data.GetProperty("name").GetString() == MessageBinding:
+                string sent = data.GetProperty("payload").ToString();
+                Report(() => listener.OnNavigationRequested(sent));
                 break;
             case "Page.loadEventFired":
                 Report(listener.OnLoaded);

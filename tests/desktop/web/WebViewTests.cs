@@ -56,6 +56,25 @@ public sealed class WebViewTests : EngineTest
     }
 
     [Fact]
+    public void A_page_that_has_sent_a_message_still_takes_clicks_and_its_scripts_cannot_send_one()
+    {
+        var messages = new List<string>();
+        view.MessageReceived += (message, _) => messages.Add(message.Path);
+        var pointer = new TestPointer(Host);
+        Run("gameSDK.setState('260', '', '', 'device', 'en', '', '', 'False', '')");
+
+        pointer.Click(PlaceOf("close"));
+        WaitUntil(() => messages.Count == 1);
+        // Time for the browser to have asked the system about the scheme, had it been let through.
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        pointer.Click(PlaceOf("close"));
+        WaitUntil(() => messages.Count == 2);
+
+        Assert.Equal(["close", "close"], messages);
+        Assert.Equal("undefined", Run("typeof sendToGame"));
+    }
+
+    [Fact]
     public void A_script_runs_only_in_the_origin_that_it_is_meant_for_and_one_that_fails_gives_nothing()
     {
         Assert.Equal("object", Await(() => view.Evaluate("typeof gameSDK", services.Address)));
