@@ -1,6 +1,11 @@
+using Wallkeepers.Desktop;
+
 namespace Wallkeepers.Playtest;
 
-/// <summary>The victim of <see cref="KillSoak"/>. It finds its settings and its data folder as the game does.</summary>
+/// <summary>
+/// The victim of <see cref="KillSoak"/>: the game on its desktop host, in a real window with its real drawing, sound and browser.
+/// It finds its settings and its data folder as the game does; only the player is ours.
+/// </summary>
 internal sealed class AutoplayCommand : ICommand
 {
     public const string Name = "autoplay";
@@ -12,15 +17,16 @@ internal sealed class AutoplayCommand : ICommand
 
     public string Usage => Name;
 
-    public string Summary => $"plays the campaign headless in {Launch.DataVariable} until it is killed; the kill soak runs it";
+    public string Summary =>
+        $"plays the campaign in a window, on {Launch.DataVariable}, until it is killed; the kill soak runs it";
 
     public int Run(string[] arguments)
     {
         if (Environment.GetEnvironmentVariable(Launch.DataVariable) is not { Length: > 0 })
             throw new UsageException("It needs a data folder of its own, or it would play on the user's progress.");
 
-        using var session = new HeadlessSession(Launch.FromEnvironment(Tooling.GameAssemblies));
-        var player = session.Player;
+        using var host = new DesktopHost(Launch.FromEnvironment(Tooling.GameAssemblies));
+        var player = new Player(host.Step);
         Console.WriteLine(Started);
         player.Launch();
         player.PlayOffline();

@@ -5,8 +5,8 @@ using Wallkeepers.Tests;
 namespace Wallkeepers.Playtest;
 
 /// <summary>
-/// Kills a process that is playing the campaign at full speed, and starts the game on what it left: the preferences load,
-/// every win that was shown is there, and a battle that is offered plays to its end.
+/// Kills a game that is playing the campaign at full speed in its window, and starts the game on what it left: the preferences
+/// load, every win that was shown is there, and a battle that is offered plays to its end.
 /// </summary>
 internal sealed class KillSoak : ISoak
 {
