@@ -21,9 +21,15 @@ internal sealed class TourCommand : ICommand
         if (chosen.Except(legs.Keys).Any())
             throw new UsageException($"The legs are: {string.Join(", ", legs.Keys)}.");
 
+        string[] walked = [.. legs.Keys.Where(name => chosen is [] || chosen.Contains(name))];
+        // A picture left by an earlier tour, of a leg that got stuck then, would tell of a fault that is gone.
+        foreach (string old in walked.Where(_ => Directory.Exists(folder))
+            .SelectMany(name => Directory.EnumerateFiles(folder, $"{name}-*.png")))
+            File.Delete(old);
+
         using var game = new WindowedGame();
         game.Host.SkipsDrawing = true;
-        foreach (string name in legs.Keys.Where(name => chosen is [] || chosen.Contains(name)))
+        foreach (string name in walked)
             Walk(legs[name], new Tour(game, name, folder, language));
         Console.WriteLine(game.HasFaults ? "The tour met faults." : $"The tour went well; its pictures are in {folder}.");
         return game.HasFaults ? 1 : 0;
