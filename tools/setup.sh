@@ -8,7 +8,9 @@ game_packages=("${tool_packages[@]}" libgl1 libgl1-mesa-dri libglx-mesa0 libx11-
   xdg-utils chromium)
 test_packages=(xvfb xauth xdotool procps)
 
-export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# Build nodes kept for reuse would stay behind, a dozen of them, after ./play or ./dev has ended; the one build
+# of a run is no slower without them.
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 MSBUILDDISABLENODEREUSE=1
 
 if ! command -v dotnet > /dev/null; then
   echo "Wallkeepers needs the .NET 10 SDK: https://dotnet.microsoft.com/download" >&2
