@@ -52,6 +52,45 @@ public sealed class ManagerTests : SdkTest
         Assert.Equal((Language.ja, Language.ja), (options.Language, Manager.GetSDKLanguage()));
     }
 
+    [Theory]
+    [InlineData(false, ErrorCode.Init_InvalidConfig)]
+    [InlineData(true, ErrorCode.Unknown)]
+    public void A_start_whose_callbacks_throw_fails_once_and_tells_its_listeners(bool portalUp, ErrorCode code)
+    {
+        if (!portalUp)
+            UseAccountServices(ScriptedServer.UnusedAddress());
+        Host.Web = Web;
+        var (heard, told) = (new List<ErrorCode>(), new List<ErrorCode>());
+        Manager.onInitFailed += error => told.Add(error.errorCode);
+        Task start;
+        using (FrameTasks.Enter())
+        {
+            start = Manager.InitAsync(
+                new MirvaneSDKOptions { GameId = GameId },
+                () => throw new InvalidOperationException("The game's own fault."),
+                error =>
+                {
+                    heard.Add(error.errorCode);
+                    throw new InvalidOperationException("The game's own fault.");
+                });
+        }
+        WaitUntil(() => start.IsCompleted);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Equal([code], heard);
+        Assert.Equal([code], told);
+        Assert.Contains(TakeErrors(), line => line.Contains("The game's own fault."));
+        // The success steps leave the core usable, whatever the game's callback did after them.
+        Assert.Equal(portalUp, Manager.IsInit);
+        string? denial = null;
+        Manager.RemoveBindGameAction(error => denial = error.exception?.Message);
+        Assert.EndsWith(portalUp ? "" : "Current state: Uninitialized.", denial ?? "");
+
+        // Neither Uninitialized nor Failed keeps a new start out.
+        Start();
+        Assert.Equal(portalUp ? [] : [ErrorCode.Init_InvalidConfig], Failures);
+    }
+
     [Fact]
     public void A_legacy_start_does_nothing_until_its_routine_runs()
     {

@@ -32,16 +32,16 @@ public sealed partial class MirvaneSDKManager
     /// <summary>A start that failed may be repeated; the manager itself never does.</summary>
     public async Task InitAsync(MirvaneSDKOptions? options, Action? onCompleted = null, Action<ErrorResult>? onFailed = null)
     {
-        onFailed += error => onInitFailed?.Invoke(error);
         if (Admit(options) is { } refusal)
         {
-            onFailed(ErrorResult.Create(refusal));
+            Fail(onFailed, ErrorResult.Create(refusal));
             return;
         }
 
         LogInfo("Mirvane SDK v2.1.2");
         LogInfo("Starting initialization.");
         (state, IsInit) = (MirvaneSDKState.Initializing, false);
+        ErrorResult failure;
         try
         {
             if (await StartCore())
@@ -52,13 +52,14 @@ public sealed partial class MirvaneSDKManager
 
             // Before the callbacks, so that they may start again.
             state = MirvaneSDKState.Uninitialized;
-            onFailed(ErrorResult.Create(ErrorCode.Init_InvalidConfig, NoPortalText));
+            failure = ErrorResult.Create(ErrorCode.Init_InvalidConfig, NoPortalText);
         }
         catch (Exception error)
         {
             state = MirvaneSDKState.Failed;
-            onFailed(ErrorResult.Create(ErrorCode.Unknown, "Initialization failed.", error));
+            failure = ErrorResult.Create(ErrorCode.Unknown, "Initialization failed.", error);
         }
+        Fail(onFailed, failure);
     }
 
     public void SetGameId(int gameId)
@@ -127,6 +128,16 @@ public sealed partial class MirvaneSDKManager
             MirvaneSDKState.Initializing => ErrorCode.Init_InProgress,
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// Tells the caller, then the listeners, of a failed start, once each. Their code is outside the start's guard: a fault
+    /// in it is logged, and is neither a second failure nor a reason to leave the listeners untold.
+    /// </summary>
+    private void Fail(Action<ErrorResult>? onFailed, ErrorResult failure)
+    {
+        Log.Guard(() => onFailed?.Invoke(failure));
+        Log.Guard(() => onInitFailed?.Invoke(failure));
     }
 
     private async Task<bool> StartCore()
