@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>Makes what is awaited during a frame resume on the main thread, early in a later frame.</summary>
 public static class FrameTasks
 {
-    private static readonly List<(Wait Wait, TaskCompletionSource Done)> waiting = [];
+    private static readonly List<(Wait Wait, TaskCompletionSource Done, CancellationTokenRegistration Cancel)> waiting = [];
     private static FrameContext context = new();
 
     /// <summary>Runs the action in the next frame. Safe on any thread.</summary>
@@ -16,10 +16,14 @@ public static class FrameTasks
     /// <summary>Completes after that much scaled time.</summary>
     public static Task Delay(float seconds) => When(Wait.Seconds(seconds));
 
-    public static Task When(Wait wait)
+    /// <summary>Completes after that much scaled time, or ends cancelled as soon as the cancellation is requested.</summary>
+    public static Task Delay(float seconds, CancellationToken cancellation) => When(Wait.Seconds(seconds), cancellation);
+
+    public static Task When(Wait wait, CancellationToken cancellation = default)
     {
         var done = new TaskCompletionSource();
-        waiting.Add((wait, done));
+        var cancel = cancellation.Register(() => done.TrySetCanceled(cancellation));
+        waiting.Add((wait, done, cancel));
         return done.Task;
     }
 
@@ -52,23 +56,31 @@ public static class FrameTasks
 
         for (int i = 0; i < waiting.Count; i++)
         {
-            var (wait, done) = waiting[i];
+            var (wait, done, _) = waiting[i];
             try
             {
-                if (wait.IsOver())
-                    done.SetResult();
+                if (!done.Task.IsCompleted && wait.IsOver())
+                    done.TrySetResult();
             }
             catch (Exception exception)
             {
-                done.SetException(exception);
+                done.TrySetException(exception);
             }
         }
-        waiting.RemoveAll(static entry => entry.Done.Task.IsCompleted);
+        waiting.RemoveAll(static entry =>
+        {
+            bool isOver = entry.Done.Task.IsCompleted;
+            if (isOver)
+                entry.Cancel.Dispose();
+            return isOver;
+        });
     }
 
     /// <summary>Tasks of the ended game post to its old context, which nothing runs any more.</summary>
     internal static void Reset()
     {
+        foreach (var entry in waiting)
+            entry.Cancel.Dispose();
         waiting.Clear();
         context = new FrameContext();
     }

@@ -87,6 +87,20 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void The_logout_ends_the_timers_wait_at_once()
+    {
+        LogInAsGuest();
+        var timer = ((LoginService)ServiceLocator.Resolve<ILoginService>()).RefreshTimer!;
+        StepSeconds(30);
+        Assert.False(timer.IsCompleted);
+
+        Await(() => Manager.LogOutAsync());
+        // A frame in which no time passes: the minute's wait must not be what ends the timer.
+        Step(1, seconds: 0);
+        Assert.True(timer.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void A_renewal_that_ends_after_the_logout_brings_no_token_back()
     {
         LogInAsGuest();

@@ -21,6 +21,9 @@ public sealed partial class LoginService(ITokenService tokenService, IUserInfoSe
 
     public GoogleSignIn GoogleSignIn { get; } = new();
 
+    /// <summary>The refresh timer of the present or the last log-in; it ends with the log-out.</summary>
+    public Task? RefreshTimer { get; private set; }
+
     public async Task<LoginResult> Login()
     {
         if (_isLoggedIn || _isLoggingIn)
@@ -86,7 +89,7 @@ public sealed partial class LoginService(ITokenService tokenService, IUserInfoSe
         await StoreTokens();
         _isLoggedIn = true;
         _scheduleRefreshTokenCts = new CancellationTokenSource();
-        ScheduleRefreshToken(_scheduleRefreshTokenCts.Token).Forget();
+        (RefreshTimer = ScheduleRefreshToken(_scheduleRefreshTokenCts.Token)).Forget();
         return new LoginResult(true)
         {
             accessToken = _tokenService.GetAccessToken().result,
@@ -101,11 +104,17 @@ public sealed partial class LoginService(ITokenService tokenService, IUserInfoSe
     private async Task ScheduleRefreshToken(CancellationToken cancellation)
     {
         _logger.Info("Starting token refresh timer.");
-        await FrameTasks.Delay((float)_refreshInterval.TotalSeconds);
-        while (!cancellation.IsCancellationRequested)
+        try
         {
-            await RenewIfDue();
-            await FrameTasks.Delay((float)_refreshInterval.TotalSeconds);
+            while (!cancellation.IsCancellationRequested)
+            {
+                await FrameTasks.Delay((float)_refreshInterval.TotalSeconds, cancellation);
+                await RenewIfDue();
+            }
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            // The log-out, which needs no word in the log.
         }
 
         _logger.Info("Stopping token refresh timer.");
