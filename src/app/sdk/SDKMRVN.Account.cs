@@ -54,6 +54,7 @@ public sealed partial class SDKMRVN
         (this.server_id, this.server_name, this.role_id, this.role_name) = (server_id, server_name, role_id, role_name);
         _gameAccountId = $"MRVN_{GAME_ID}_{role_id}";
         Manager.SetGameAccountId(_gameAccountId);
+        // The outcomes of the binding are plain lines: each comes with every normal log-in, and the log's errors are faults.
         if (_isGuest)
             Log.Info("[SDKMRVN] 游客账号，跳过会员绑定");
         else
@@ -113,7 +114,7 @@ public sealed partial class SDKMRVN
 
     private void OnLoginFailed(ErrorResult error)
     {
-        Log.Warning("[SDKMRVN] 登录失败: " + error.message);
+        Log.Error("[SDKMRVN] 登录失败: " + error.message);
         string cause = (error.errorCode, Manager.WebViewFailure) switch
         {
             (ErrorCode.Login_Cancel, WebViewFailure.None) => Canceled,

@@ -4,8 +4,7 @@ using Mirvane.Runtime;
 namespace Wallkeepers.App;
 
 /// <summary>
-/// The adapter to the Mirvane SDK. This file starts it; the others hold the account and the purchases. Playing offline is
-/// normal, so a start or log-in that fails is a warning in the log and no error.
+/// The adapter to the Mirvane SDK. This file starts it; the others hold the account and the purchases.
 /// </summary>
 public sealed partial class SDKMRVN : SDKBase
 {
@@ -18,7 +17,11 @@ public sealed partial class SDKMRVN : SDKBase
     private Action? _pendingLoginAction;
     private int _initRetryCount;
 
-    private static string PELGO_APP_KEY => SdkDeployment.Current.AnalyticsAppKey;
+    /// <summary>
+    /// Blank where the device has no Android runtime: the analytics library lives there alone, and a key elsewhere would only
+    /// have the SDK warn at every start that it cannot make the client.
+    /// </summary>
+    private static string PELGO_APP_KEY => Device.Current.Android is null ? "" : SdkDeployment.Current.AnalyticsAppKey;
 
     private static MirvaneSDKManager Manager =>
         MirvaneSDKManager.Instance ?? throw new InvalidOperationException("The content lacks the account SDK's template.");
@@ -82,7 +85,7 @@ public sealed partial class SDKMRVN : SDKBase
     private void OnStartFailed(ErrorResult error)
     {
         _isInitializing = false;
-        Log.Warning($"[SDKMRVN] SDK 初始化失败 (尝试 {++_initRetryCount}/{MAX_INIT_RETRY}): {error.message}");
+        Log.Error($"[SDKMRVN] SDK 初始化失败 (尝试 {++_initRetryCount}/{MAX_INIT_RETRY}): {error.message}");
         if (_initRetryCount < MAX_INIT_RETRY)
         {
             Log.Info("[SDKMRVN] 将在 2 秒后重试初始化...");
@@ -90,7 +93,7 @@ public sealed partial class SDKMRVN : SDKBase
             return;
         }
 
-        Log.Warning("[SDKMRVN] SDK 初始化失败，已达到最大重试次数");
+        Log.Error("[SDKMRVN] SDK 初始化失败，已达到最大重试次数");
         FailLogin(Unreachable, "SDK 初始化失敗，請檢查網路後重啟遊戲.");
     }
 

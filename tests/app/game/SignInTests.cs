@@ -6,9 +6,10 @@ namespace Wallkeepers.Tests;
 public sealed class SignInTests : GameTest
 {
     [Theory]
-    [InlineData(true, "Signing in needs Chromium, Chrome or Edge.")]
-    [InlineData(false, "The account service cannot be reached.")]
-    public void Without_a_browser_or_the_services_the_player_is_told_why_and_can_play_offline(bool servicesRun, string reason)
+    [InlineData(true, "Signing in needs Chromium, Chrome or Edge.", "[SDKMRVN] 登录失败: ")]
+    [InlineData(false, "The account service cannot be reached.", "[SDKMRVN] SDK 初始化失败")]
+    public void Without_a_browser_or_the_services_the_player_is_told_why_and_can_play_offline(
+        bool servicesRun, string reason, string error)
     {
         if (!servicesRun)
             Services.Dispose();
@@ -19,6 +20,7 @@ public sealed class SignInTests : GameTest
         Player.WaitUntil(() => Player.Read("TitleView/status/text") == reason, reason);
 
         Player.PlayOffline();
+        Assert.All(TakeErrors(), line => Assert.StartsWith(error, line));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class AdapterTests : ScriptTest
         {
           "components": { "DetectDeviceOrientation": {}, "MirvaneSDKManager": {} },
           "children": [
+            { "name": "events", "components": { "EventSystem": {} } },
             { "components": { "Image": {}, "Button": {}, "FloatingButton": { "_iconSprites": [null] } },
               "name": "button", "rect": {} }
           ]
@@ -80,18 +81,38 @@ public sealed class AdapterTests : ScriptTest
     }
 
     [Fact]
-    public void With_the_services_down_three_starts_end_in_one_failed_login_and_no_error()
+    public void With_the_services_down_three_starts_end_in_one_failed_login_and_each_is_an_error()
     {
+        const string NoPortal = "Initialization failed: Unable to fetch remote configuration from endpoints. "
+            + "Please check your network connection are configured correctly.";
+        string[] round =
+        [
+            $"[SDKMRVN] SDK 初始化失败 (尝试 1/3): {NoPortal}", $"[SDKMRVN] SDK 初始化失败 (尝试 2/3): {NoPortal}",
+            $"[SDKMRVN] SDK 初始化失败 (尝试 3/3): {NoPortal}", "[SDKMRVN] SDK 初始化失败，已达到最大重试次数",
+        ];
         Launch("http://127.0.0.1:1", web);
         Assert.Equal("SDK 初始化失敗，請檢查網路後重啟遊戲.", (string?)LoginResult(1)["Err"]);
         StepSeconds(5);
         Assert.Equal((3, "unreachable"), (Starts(), Evaluate<string>("sdk:GetLoginFailure()")));
+        Assert.Equal(round, TakeErrors());
 
         Call("sdk:SDKLogin() sdk:InGame('1', 'pass', '7', 'Rowan', 1, 0, false) sdk:GetCoins(function(n) coins = n end)");
         Assert.False((bool)LoginResult(2)["Success"]!);
         Assert.Equal((6, true), (Starts(), Evaluate<bool>("coins == 0")));
+        Assert.Equal(round, TakeErrors());
 
         int Starts() => Logged.Count(entry => entry.Message.EndsWith("Starting initialization."));
+    }
+
+    [Fact]
+    public void A_normal_start_on_a_desktop_makes_no_analytics_client_and_warns_of_nothing()
+    {
+        Launch(portal.Address, web, android: null);
+        WaitUntil(() => Logged.Any(entry => entry.Message == "[SDKMRVN] SDK 初始化成功"));
+        Call("sdk:ReportPay('order', 33, 'gem')");
+
+        Assert.DoesNotContain(Logged, entry => entry.Level != LogLevel.Info);
+        Assert.Empty(android.Calls);
     }
 
     [Fact]
@@ -107,6 +128,7 @@ public sealed class AdapterTests : ScriptTest
         Page().Say("close");
         LoginResult(2);
         Assert.Equal("canceled", Evaluate<string>("sdk:GetLoginFailure()"));
+        Assert.Equal(["[SDKMRVN] 登录失败: An error occurred.", "[SDKMRVN] 登录失败: An error occurred."], TakeErrors());
     }
 
     private static void Call(string code)
@@ -115,7 +137,9 @@ public sealed class AdapterTests : ScriptTest
             Run(code);
     }
 
-    private void Launch(string services, IWebEngine engine)
+    private void Launch(string services, IWebEngine engine) => Launch(services, engine, android);
+
+    private void Launch(string services, IWebEngine engine, IAndroidRuntime? android)
     {
         UseAccountServices(services);
         StartScripts(

@@ -78,13 +78,14 @@ public sealed class StartupTests : GameTest
     }
 
     [Fact]
-    public void With_the_services_down_the_game_starts_without_an_error_and_without_a_notice()
+    public void With_the_services_down_the_game_starts_without_a_notice_and_only_the_SDKs_start_fails()
     {
         Services.Dispose();
         StartAtHome();
 
         Assert.True(Player.CanClick("HomeView/fight"));
         Assert.False(Player.Sees("HomeView/notice"));
+        Assert.All(TakeErrors(), line => Assert.StartsWith("[SDKMRVN] SDK 初始化失败", line));
     }
 
     private List<TempState> StepsOfAStart()
