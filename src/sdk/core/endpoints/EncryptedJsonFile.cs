@@ -49,11 +49,24 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
         {
             return Encoding.UTF8.GetString(Apply(_decryptor, File.ReadAllBytes(Path)));
         }
-        catch (CryptographicException error)
+        catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read is as damaged as one that cannot be deciphered: it would fail every start.
+            _logger.Error(error);
+            Delete();
+            return "";
+        }
+    }
+
+    private void Delete()
+    {
+        try
+        {
+            File.Delete(Path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             _logger.Error(error);
-            File.Delete(Path);
-            return "";
         }
     }
 
