@@ -51,11 +51,16 @@ public sealed class EndpointTests : SdkTest
         Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(other.Address + " is not allowed"));
     }
 
-    [Fact]
-    public void A_cache_that_cannot_be_read_counts_as_damaged_and_is_replaced()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cache_that_cannot_be_read_counts_as_damaged_and_is_replaced(bool isFolder)
     {
-        // A link to itself: every read fails with an I/O error, even for a user whom no permission stops.
-        File.CreateSymbolicLink(CacheFile, CacheFile);
+        // Every read fails with an I/O error, even for a user whom no permission stops.
+        if (isFolder)
+            Directory.CreateDirectory(CacheFile);
+        else
+            File.CreateSymbolicLink(CacheFile, CacheFile);
         Start();
 
         Assert.Empty(Failures);

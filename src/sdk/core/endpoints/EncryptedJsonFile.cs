@@ -42,6 +42,14 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
 
     public string? Decrypt()
     {
+        if (Directory.Exists(Path))
+        {
+            // An empty folder in the file's place would refuse every save; one with contents is not ours to remove.
+            _logger.Error($"A folder stands where the file {Path} belongs");
+            Delete();
+            return "";
+        }
+
         if (!IsExist)
             return null;
 
@@ -62,7 +70,10 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
     {
         try
         {
-            File.Delete(Path);
+            if (Directory.Exists(Path))
+                Directory.Delete(Path);
+            else
+                File.Delete(Path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
