@@ -39,6 +39,19 @@ public sealed class UtilityTests : EngineTest
             (truncated, ceiling, wide), (MathUtils.ToInt(value), MathUtils.CustomCeiling(value), MathUtils.ToLong(value)));
 
     [Fact]
+    public void AScreenPointLandsInARectangleAsItsCameraShowsIt()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        camera.Transform.Position = new Vector3(2, 1, -10);
+        var rect = new SceneObject("Rect").Transform;
+        rect.Position = new Vector3(3, 1, 0);
+        var centre = Screen.Size / 2;
+
+        Assert.Equal(new Vector2(-1, 0), Utility.Screen2UI(centre, rect, camera));
+        Assert.Equal(centre - new Vector2(3, 1), Utility.Screen2UI(centre, rect, camera: null));
+    }
+
+    [Fact]
     public void FilesAreWrittenIntoNewFoldersAndCleared()
     {
         string path = Temp.Combine("top/below/file");
