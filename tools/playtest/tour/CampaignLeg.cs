@@ -36,6 +36,7 @@ internal sealed class CampaignLeg : ITourLeg
         player.PlayOffline();
         tour.Look("resume");
         player.Click("MessageView/tra_root/answers/accept");
+        LookWhenThere("RandomSkillView/Tra_Root/Btn_ok", "spoils");
         player.FightToTheEnd();
         player.Step(FramesOfFighting / 4);
         tour.Look("result");
