@@ -20,13 +20,19 @@ internal sealed partial class X11ScreenSaver : IDisposable
         try
         {
             display = OpenDisplay(0);
-            if (display != 0 && QueryExtension(display, out _, out _) != 0)
+            if (display == 0)
+            {
+                GiveUp("there is no X display");
+            }
+            else if (QueryExtension(display, out _, out _) == 0)
+            {
+                GiveUp("the X server has no screen-saver extension");
+            }
+            else
             {
                 Suspend(display, 1);
                 Flush(display);
-                return;
             }
-            GiveUp("the X server has no screen-saver extension");
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
