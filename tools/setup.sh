@@ -5,7 +5,7 @@ tool="$root/artifacts/bin/Playtest/release/Wallkeepers.Playtest.dll"
 
 tool_packages=(libfontconfig1 fonts-quicksand fonts-noto-cjk ffmpeg)
 game_packages=("${tool_packages[@]}" libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2
-  xdg-utils chromium)
+  libxss1 xdg-utils chromium)
 test_packages=(xvfb xauth xdotool procps)
 
 # Build nodes kept for reuse would stay behind, a dozen of them, after ./play or ./dev has ended; the one build

@@ -13,6 +13,7 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly GameWindow window;
     private readonly WindowInput input;
     private readonly GlDevice graphics;
+    private readonly DesktopDevice device = new();
     private readonly ChromiumEngine web = new();
 
     /// <summary>Opens the window and starts the engine in it, with no scene yet.</summary>
@@ -44,7 +45,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public IWebEngine Web => web;
 
-    public IDevice Device { get; } = new DesktopDevice();
+    IDevice IHost.Device => device;
 
     public string Locale { get; } = SystemLocale.Read();
 
@@ -106,6 +107,7 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         Application.Shutdown();
         web.Dispose();
+        device.Dispose();
         graphics.Dispose();
         window.Dispose();
     }

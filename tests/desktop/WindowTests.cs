@@ -106,8 +106,68 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((SKColors.Black, new SKColor(0, 0, 102)), (picture.GetPixel(199, 300), picture.GetPixel(200, 300)));
     }
 
+    [Fact]
+    public void The_display_stays_awake_while_asked_and_sleeps_by_its_own_setting_again()
+    {
+        const int Off = 0, On = 1;
+        nint display = XOpenDisplay(0);
+        XGetScreenSaver(display, out int timeout, out int interval, out int blanking, out int exposures);
+        nint info = XScreenSaverAllocInfo();
+        int StateAfterIdling()
+        {
+            XResetScreenSaver(display);
+            XSync(display, 0);
+            Thread.Sleep(TimeSpan.FromSeconds(2.5));
+            XScreenSaverQueryInfo(display, XDefaultRootWindow(display), info);
+            return Marshal.ReadInt32(info, sizeof(long));
+        }
+        try
+        {
+            // The saver would start after a second of idling.
+            XSetScreenSaver(display, 1, 0, blanking, exposures);
+            Screen.NeverSleep = true;
+            Assert.Equal((true, Off), (Screen.NeverSleep, StateAfterIdling()));
+
+            Screen.NeverSleep = false;
+            Assert.Equal((false, On), (Screen.NeverSleep, StateAfterIdling()));
+        }
+        finally
+        {
+            XSetScreenSaver(display, timeout, interval, blanking, exposures);
+            XResetScreenSaver(display);
+            XSync(display, 0);
+            XFree(info);
+        }
+    }
+
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetScreenSaver(
+        nint display, out int timeout, out int interval, out int blanking, out int exposures);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetScreenSaver(nint display, int timeout, int interval, int blanking, int exposures);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XResetScreenSaver(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(nint display, int discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(nint data);
+
+    /// <summary>Its second field, after the window, is the saver's state.</summary>
+    [DllImport("libXss.so.1")]
+    private static extern nint XScreenSaverAllocInfo();
+
+    [DllImport("libXss.so.1")]
+    private static extern int XScreenSaverQueryInfo(nint display, nint drawable, nint info);
 
     private static Texture Picture(int size, Func<int, int, SKColor> colourAt)
     {

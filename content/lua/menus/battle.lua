@@ -63,9 +63,11 @@ function battle.finish(result_json)
         -- A level just won gives way to the next; one lost stays in the middle.
         ui.open("HomeView", { mode = mode, level = not result.isWin and level or nil }, on_shown)
     end
+    -- A climb is named by the floor that it reached, not by the one that it started from.
+    local reached = mode.id == "tower" and Progression.level(mode.id, result.towerLevel) or level
     ui.open("BattleResultView", {
         result = result,
-        title = level.name,
+        title = reached.name,
         rewards = rewards,
         on_home = function() leave(open_home) end,
         on_retry = function() leave(function() open_home(function() battle.start(mode, level) end) end) end,

@@ -34,6 +34,9 @@ public abstract class SDKBase
 
     public virtual void OpenPaymentWebView() { }
 
+    /// <summary>Shows the publisher's floating account button to a signed-in player, or hides it from anyone.</summary>
+    public virtual void ShowAccountButton(bool shown) { }
+
     public virtual void GetExchangeCoinsTokenAsync(Action<string>? onCompleted, Action<string>? onFailed) =>
         onCompleted?.Invoke("");
 

@@ -137,6 +137,14 @@ public sealed partial class SDKMRVN
         LogoutCallback?.Invoke();
     }
 
+    public override void ShowAccountButton(bool shown)
+    {
+        if (!shown)
+            Manager.HideWebViewButton();
+        else if (Manager.IsLogin())
+            Manager.ShowWebViewButton();
+    }
+
     private void ForgetUser()
     {
         _userId = _gameAccountId = _userAccessToken = _exchangeCoinsToken = _deviceId = null;

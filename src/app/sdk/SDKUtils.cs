@@ -56,6 +56,9 @@ public sealed class SDKUtils : Singleton<SDKUtils>
 
     public void OpenPaymentWebView() => sdk?.OpenPaymentWebView();
 
+    /// <summary>The account button would cover a battle's or a duel's controls, so it shows only outside them.</summary>
+    public void ShowAccountButton(bool shown) => sdk?.ShowAccountButton(shown);
+
     public void GetExchangeCoinsToken(Action<string>? onCompleted, Action<string>? onFailed = null) =>
         sdk?.GetExchangeCoinsTokenAsync(onCompleted, onFailed);
 

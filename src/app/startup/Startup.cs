@@ -64,6 +64,7 @@ public sealed class Startup : SceneSingleton<Startup>
 
     protected override void OnReady()
     {
+        Screen.NeverSleep = true;
         CameraManager.Instance.Initialize();
         AttributeUtility.Instance.Initialize();
         TimerScheduler.Instance.Init();

@@ -3,8 +3,10 @@ using System.Diagnostics;
 
 namespace Wallkeepers.Desktop;
 
-internal sealed class DesktopDevice : IDevice
+internal sealed class DesktopDevice : IDevice, IDisposable
 {
+    private readonly X11ScreenSaver screenSaver = new();
+
     /// <summary>
     /// Never raised: the game registers no link scheme with a desktop, where sign-ins return over the loopback.
     /// </summary>
@@ -19,6 +21,19 @@ internal sealed class DesktopDevice : IDevice
     public bool HasAccelerometer => false;
 
     public IAndroidRuntime? Android => null;
+
+    /// <summary>Only an X11 display is kept awake; elsewhere it follows the system's setting.</summary>
+    public bool KeepsDisplayAwake
+    {
+        get => screenSaver.IsHeld;
+        set
+        {
+            if (value)
+                screenSaver.Hold();
+            else
+                screenSaver.Release();
+        }
+    }
 
     public void OpenInBrowser(Uri address)
     {
@@ -35,4 +50,6 @@ internal sealed class DesktopDevice : IDevice
             Log.Warning($"The system browser cannot be started: {exception.Message}");
         }
     }
+
+    public void Dispose() => screenSaver.Dispose();
 }

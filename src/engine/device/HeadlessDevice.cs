@@ -11,6 +11,8 @@ public sealed class HeadlessDevice : IDevice
 
     public IAndroidRuntime? Android { get; set; }
 
+    public bool KeepsDisplayAwake { get; set; }
+
     public List<Uri> OpenedInBrowser { get; } = [];
 
     public void OpenInBrowser(Uri address) => OpenedInBrowser.Add(address);

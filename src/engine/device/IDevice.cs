@@ -15,5 +15,8 @@ public interface IDevice
     /// <summary>Null on every other system.</summary>
     IAndroidRuntime? Android { get; }
 
+    /// <summary>While true the display neither sleeps nor shows a screen saver; false gives it back to the system's setting.</summary>
+    bool KeepsDisplayAwake { get; set; }
+
     void OpenInBrowser(Uri address);
 }

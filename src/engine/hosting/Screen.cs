@@ -13,6 +13,13 @@ public static class Screen
 
     public static Rect Bounds => new(0, 0, Width, Height);
 
+    /// <summary>While true the display stays awake; false gives it back to the system's own sleep setting.</summary>
+    public static bool NeverSleep
+    {
+        get => Application.Host.Device.KeepsDisplayAwake;
+        set => Application.Host.Device.KeepsDisplayAwake = value;
+    }
+
     /// <summary>Real pixels per logical pixel.</summary>
     public static float PixelScale => Application.Host.PixelScale;
 }

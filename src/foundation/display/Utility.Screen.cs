@@ -10,8 +10,11 @@ public static partial class Utility
 
     public static Vector3 GetMouseWorldPosition() => ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f)) with { Z = 0f };
 
-    /// <summary>
-    /// A screen point in a rectangle's own coordinates. No camera comes into it: the interface lies on the screen.
-    /// </summary>
-    public static Vector2 Screen2UI(Vector2 v, Transform rect) => rect.ToLocal(new Vector3(v, 0f)).AsVector2();
+    /// <summary>A screen point in a rectangle's own coordinates, whether or not it lies inside.</summary>
+    /// <param name="camera">The camera that shows the rectangle; null for one drawn straight onto the screen.</param>
+    public static Vector2 Screen2UI(Vector2 v, Transform rect, Camera? camera)
+    {
+        var point = new Vector3(v, 0f);
+        return rect.ToLocal(camera is null ? point : camera.ScreenToWorldPoint(point) with { Z = 0f }).AsVector2();
+    }
 }

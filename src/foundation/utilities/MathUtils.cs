@@ -26,7 +26,25 @@ public static class MathUtils
 
     public static float Deg2Rad(float angle) => angle * deg2rad;
 
-    public static int CustomCeiling(float number) => (int)MathF.Ceiling(number);
+    /// <summary>
+    /// The battle's conversion: truncates towards zero, and what does not fit (NaN and the infinities among it) becomes
+    /// −2³¹, where a plain cast would saturate. Replays depend on it.
+    /// </summary>
+    public static int ToInt(float value) => value is >= int.MinValue and < -(float)int.MinValue ? (int)value : int.MinValue;
+
+    /// <summary>The same conversion to 64 bits: what does not fit becomes −2⁶³.</summary>
+    public static long ToLong(float value) =>
+        value is >= long.MinValue and < -(float)long.MinValue ? (long)value : long.MinValue;
+
+    /// <summary>
+    /// The ceiling of every value in the integer range. Beyond it the truncation gives −2³¹, which a positive value
+    /// then raises by one.
+    /// </summary>
+    public static int CustomCeiling(float number)
+    {
+        int n = ToInt(number);
+        return number > 0 && n != number ? unchecked(n + 1) : n;
+    }
 
     /// <summary>Draws <paramref name="n"/> different indices below <paramref name="len"/>; −1 fills what is left over.</summary>
     /// <param name="random">A generator state. It is a copy, so the caller's generator does not advance.</param>

@@ -15,6 +15,7 @@ public sealed class FirstLevelTests : GameTest
     {
         StartAtHome();
         Assert.False(Player.Sees("MessageView"));
+        Assert.True(Host.Device.KeepsDisplayAwake);
         Player.StartBattle();
         Assert.Equal(100001, Battle.LevelID);
         Assert.False(Player.Sees("HomeView"));
@@ -39,10 +40,11 @@ public sealed class FirstLevelTests : GameTest
         Assert.Equal(BattleState.Win, Battle.BattleState);
         Assert.Empty(Player.TextFaults());
 
+        Assert.True(Host.Device.KeepsDisplayAwake);
         Player.GoHome();
-        Assert.False(Player.Sees("MessageView"));
+        Assert.False(Player.Sees("MessageView") || Host.Device.KeepsDisplayAwake);
         Player.StartBattle();
-        Assert.Equal(100002, Battle.LevelID);
+        Assert.Equal((100002, true), (Battle.LevelID, Host.Device.KeepsDisplayAwake));
         LetAutoFightChoose();
     }
 

@@ -47,6 +47,12 @@ public sealed class AdapterTests : ScriptTest
         var result = LoginResult(1);
         var code = JsonNode.Parse((string)result["Code"]!)!;
         Assert.Equal((true, true, Device.Id), ((bool)result["Success"]!, (bool)result["Guest"]!, (string?)code["deviceId"]));
+        var button = MirvaneSDKManager.Instance!.SceneObject.GetInChildren<FloatingButton>()!.SceneObject;
+        Assert.True(button.Active);
+        SDKUtils.Instance.ShowAccountButton(false);
+        Assert.False(button.Active);
+        SDKUtils.Instance.ShowAccountButton(true);
+        Assert.True(button.Active);
 
         Call("sdk:InGame('1', 'pass', '1001', 'Rowan', 1, 0, true) sdk:BindGameAccount()");
         Assert.Contains("'MRVN_260_1001' ", Page().State);
@@ -61,6 +67,9 @@ public sealed class AdapterTests : ScriptTest
 
         Call("sdk:SDKLogout(function() logouts = logouts + 10 end)");
         Assert.Equal((11, 1), (Evaluate<int>("logouts"), Evaluate<int>("#logins")));
+        // Nobody is signed in, so there is nothing for the button to open.
+        SDKUtils.Instance.ShowAccountButton(true);
+        Assert.False(button.Active);
     }
 
     [Fact]

@@ -100,6 +100,9 @@ public sealed class ListTests : ScriptTest
     {
         var list = Show<ScrollView>(Levels);
         list.initUI(ThreeLevels);
+        Step();
+        // The list found its functions before its first frame, and keeps to them.
+        Run("Levels.scroll_view_index = function() heard[#heard + 1] = 'a later function' end");
 
         foreach (int index in new[] { 1, 1, -1, 3 })
             list.JumpTo(index);

@@ -106,6 +106,23 @@ public sealed class BattleViewTests : ViewTest
     }
 
     [Fact]
+    public void A_climb_names_its_floors_and_its_result_the_floor_that_it_reached()
+    {
+        EnterBattle("d.initialChooseCount = 0", "tower", level: 1);
+        Assert.Equal("Floor 1", Hud.Txt_map.Value);
+        Battle.Reset();
+        Hud.SetMap();
+        Assert.Equal("Floor 2", Hud.Txt_map.Value);
+
+        WorldManager.Instance.Pause(over: true);
+        WSManager.BR("""
+            { "token": "tower:1", "levelID": 0, "battleType": 3, "battleResult": 2, "isWin": true,
+              "p": 0, "t": 100, "kill_num": 7, "damage": 10150, "towerLevel": 2 }
+            """);
+        Assert.Equal("Floor 2", Player.Read("BattleResultView/Root/level"));
+    }
+
+    [Fact]
     public void The_result_ranks_the_generals_by_damage_for_each_second_that_they_were_on_the_field()
     {
         EnterBattle();

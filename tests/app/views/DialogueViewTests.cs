@@ -1,3 +1,4 @@
+using Engine.UI;
 using Wallkeepers.App;
 using Wallkeepers.Playtest;
 
@@ -16,12 +17,15 @@ public sealed class DialogueViewTests : ViewTest
              { "Id": 3, "Desc": 41002, "Right": "Portrait_10003_R", "CbT": "resume" }]
             """);
         var speaker = Assert.Single(Player.WaitFor($"{Root}/LeftRoot").Children);
+        Host.Video = new StillVideo();
 
         Player.Click(Next);
         Assert.Equal(TextOf(41001), Player.Read($"{Root}/bg/Txt_desc"));
         Assert.Same(speaker, Assert.Single(Player.WaitFor($"{Root}/LeftRoot").Children));
-        Assert.Equal($"{Services.Address.TrimEnd('/')}/video/beacon.mp4",
-            Player.WaitFor($"{Root}/VideoRoot").Get<VideoPlayer>()!.Url);
+        var video = Player.WaitFor($"{Root}/VideoRoot").Get<VideoPlayer>()!;
+        Assert.Equal($"{Services.Address.TrimEnd('/')}/video/beacon.mp4", video.Url);
+        Step(3);
+        Assert.Equal((true, Color.White), (video.IsPlaying, video.Get<RawImage>()!.Color));
 
         Player.Click(Next);
         Assert.Equal("Portrait_10003_R", Assert.Single(Player.WaitFor($"{Root}/RightRoot").Children).SceneObject.Name);
@@ -30,6 +34,9 @@ public sealed class DialogueViewTests : ViewTest
 
         Player.Click(Next);
         Assert.Equal((BattleState.Run, false, false), (Battle.BattleState, IsPaused, Player.Sees(Root)));
+        Step();
+        // The closed view let go of its video's picture.
+        Assert.Null(video.Texture);
     }
 
     [Fact]
@@ -49,5 +56,21 @@ public sealed class DialogueViewTests : ViewTest
         GameConfigManager.Overlay<Dialogue>("dialogue", lines);
         Battle.BattleState = BattleState.Wait;
         PauseFor<DialogueView>(1);
+    }
+
+    /// <summary>A video of one picture that lasts for ever.</summary>
+    private sealed class StillVideo : IVideoDecoder, IVideoStream
+    {
+        public bool HasEnded => false;
+
+        public string? Failure => null;
+
+        public IVideoStream? Open(Uri address, AudioStream sound) => this;
+
+        public IVideoStream? Open(VideoClip clip, AudioStream sound) => this;
+
+        public VideoFrame? ReadFrame() => new(2, 2, new byte[16]);
+
+        public void Dispose() { }
     }
 }

@@ -22,7 +22,8 @@ public sealed class TipViewTests : ViewTest
         Views.ShowItemTipsView(30017, 30117, target);
         Player.Settle();
 
-        Assert.Equal($"{TextOf(30017)}：{TextOf(30117)}", Player.Read($"{Tip}/Tra_item/txt_desc"));
+        // English joins with its own colon and a space, where the Chinese and Japanese texts take a full-width colon.
+        Assert.Equal($"{TextOf(30017)}: {TextOf(30117)}", Player.Read($"{Tip}/Tra_item/txt_desc"));
         var tip = (AnchoredRect)Player.Find(Tip)!;
         Assert.Equal(tipX, tip.Position.X, 0.01f);
         Assert.Equal(y + ((isAbove ? 1 : -1) * (30 + (tip.Size.Y / 2))), tip.Position.Y, 0.01f);

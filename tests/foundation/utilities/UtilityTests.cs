@@ -21,6 +21,36 @@ public sealed class UtilityTests : EngineTest
         Assert.Equal((47 * 3600, 1), (Utility.TimestampSecond(), Utility.TimestampDays()));
     }
 
+    [Theory]
+    [InlineData(2.0f, 2, 2, 2L)]
+    [InlineData(2.1f, 2, 3, 2L)]
+    [InlineData(-2.7f, -2, -2, -2L)]
+    [InlineData(2147483520f, 2147483520, 2147483520, 2147483520L)]
+    [InlineData(-2147483648f, int.MinValue, int.MinValue, -2147483648L)]
+    // Out of range the conversion gives the smallest integer; a positive value has a remainder, which adds one.
+    [InlineData(3e9f, int.MinValue, int.MinValue + 1, 3000000000L)]
+    [InlineData(-3e9f, int.MinValue, int.MinValue, -3000000000L)]
+    [InlineData(1e19f, int.MinValue, int.MinValue + 1, long.MinValue)]
+    [InlineData(float.PositiveInfinity, int.MinValue, int.MinValue + 1, long.MinValue)]
+    [InlineData(float.NegativeInfinity, int.MinValue, int.MinValue, long.MinValue)]
+    [InlineData(float.NaN, int.MinValue, int.MinValue, long.MinValue)]
+    public void FloatsBecomeIntegersByTheBattlesRule(float value, int truncated, int ceiling, long wide) =>
+        Assert.Equal(
+            (truncated, ceiling, wide), (MathUtils.ToInt(value), MathUtils.CustomCeiling(value), MathUtils.ToLong(value)));
+
+    [Fact]
+    public void AScreenPointLandsInARectangleAsItsCameraShowsIt()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        camera.Transform.Position = new Vector3(2, 1, -10);
+        var rect = new SceneObject("Rect").Transform;
+        rect.Position = new Vector3(3, 1, 0);
+        var centre = Screen.Size / 2;
+
+        Assert.Equal(new Vector2(-1, 0), Utility.Screen2UI(centre, rect, camera));
+        Assert.Equal(centre - new Vector2(3, 1), Utility.Screen2UI(centre, rect, camera: null));
+    }
+
     [Fact]
     public void FilesAreWrittenIntoNewFoldersAndCleared()
     {

@@ -30,6 +30,17 @@ internal sealed class AccountLeg : ITourLeg
         tour.Look("guest");
         int guest = PrefsUtility.Instance.pid;
 
+        player.StartBattle();
+        if (Scenes.Find(FloatingButton)!.SceneObject.IsActiveInScene)
+            Log.Error("The account button covers the battle.");
+        tour.Look("guest-battle");
+        player.Retreat();
+        player.FightToTheEnd();
+        player.GoHome();
+        player.Settle();
+        if (!Scenes.Find(FloatingButton)!.SceneObject.IsActiveInScene)
+            Log.Error("The account button has not come back at home.");
+
         // The first touch draws the button out of the edge, and the second opens the page.
         player.Pointer.Click(Vector2.Min(Tests.TestPointer.CentreOf(Scenes.Find(FloatingButton)!), Screen.Size - new Vector2(4)));
         player.Settle();

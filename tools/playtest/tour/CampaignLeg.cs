@@ -1,4 +1,5 @@
 using Engine.UI;
+using Wallkeepers.Battle;
 
 namespace Wallkeepers.Playtest;
 
@@ -7,6 +8,7 @@ internal sealed class CampaignLeg : ITourLeg
 {
     private const int FramesOfFighting = 600;
     private const int FramesOfVideo = 240;
+    private const string SpoilsTaken = "RandomSkillView/Tra_Root/Btn_ok";
 
     public void Walk(Tour tour, Player player)
     {
@@ -24,6 +26,17 @@ internal sealed class CampaignLeg : ITourLeg
         LookWhenThere("SkillChooseView/Tra_Root/Tra_item1", "offers");
         player.FightFor(FramesOfFighting);
         tour.Look("battle");
+
+        // The first night's boss is its last foe, whose fall ends the battle; a later boss's spoils look the same.
+        using (FrameTasks.Enter())
+        {
+            WorldManager.Instance.Pause(over: false);
+            BattleShell.Current.OpenRandomSkillView(1);
+        }
+        player.WaitUntil(() => Player.CanClick(SpoilsTaken), "the spoils");
+        player.Settle();
+        tour.Look("spoils");
+        player.Click(SpoilsTaken);
 
         player.ClickInBattle("Btn_pause");
         player.Settle();

@@ -17,12 +17,19 @@ public static class GameInterface
     {
         bool isLoading = BattleSession.Enter(datas ?? "", rebattle, onDone);
         if (isLoading)
+        {
             UIManager.Instance.SetMask(true);
+            SDKUtils.Instance.ShowAccountButton(false);
+        }
         return isLoading;
     }
 
     /// <param name="battle_over">Accepted and not used.</param>
-    public static void GoHome(Action? onFadeIn, bool battle_over) => BattleSession.Leave(onFadeIn);
+    public static void GoHome(Action? onFadeIn, bool battle_over) => BattleSession.Leave(() =>
+    {
+        SDKUtils.Instance.ShowAccountButton(true);
+        onFadeIn?.Invoke();
+    });
 
     /// <summary>Stages a fight against another player.</summary>
     /// <returns>False when the description was refused; the reason is logged, and the menus stay as they are.</returns>
@@ -32,6 +39,7 @@ public static class GameInterface
         if (!PVPManager.Instance.Startup(data ?? ""))
             return false;
         HUDManager.Instance.Init();
+        SDKUtils.Instance.ShowAccountButton(false);
         return true;
     }
 

@@ -17,7 +17,8 @@ public static partial class LuaUtils
 
     public static void DestoryObject(SceneObject? obj) => obj?.Destroy();
 
-    public static Vector3 Screen2UI(Vector2 v, Transform t) => new(Utility.Screen2UI(v, t), 0);
+    /// <summary>For the interface, which lies on the screen and so needs no camera.</summary>
+    public static Vector3 Screen2UI(Vector2 v, Transform t) => new(Utility.Screen2UI(v, t, camera: null), 0);
 
     public static Vector3 UIPos2ScreenPoint(Vector3 worldPos) => CameraManager.Instance.UIPos2ScreenPoint(worldPos);
 

@@ -6,6 +6,7 @@ namespace Wallkeepers.App;
 public sealed partial class BattleView : BattleViewBase, IBattleView
 {
     private const int TowerTitleText = 517;
+    private const int HeartBattleTitleText = 518;
     private const int SwordsmanTitleText = 541;
     private const int LevelTitleText = 752;
 
@@ -75,8 +76,8 @@ public sealed partial class BattleView : BattleViewBase, IBattleView
         Txt_map.Value = Battle.BattleType switch
         {
             BattleType.Swordsman => LocalizationManager.GetText(SwordsmanTitleText),
-            // The tower's title with its number left open, which must not show as "{0}".
-            BattleType.HeartBattle => string.Format(LocalizationManager.GetText(TowerTitleText), "").Trim(),
+            // Not the tower's floor: this battle has none.
+            BattleType.HeartBattle => LocalizationManager.GetText(HeartBattleTitleText),
             BattleType.Tower => string.Format(LocalizationManager.GetText(TowerTitleText), Battle.tempDataB.towerLevel),
             _ => string.Format(LocalizationManager.GetText(LevelTitleText), Battle.LevelID % LevelsPerMode),
         };

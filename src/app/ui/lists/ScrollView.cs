@@ -13,7 +13,17 @@ public sealed class ScrollView : Carousel<ItemData?, Context>
     /// <summary>The name of the global Lua table; empty for none.</summary>
     public string script = "";
 
+    private const string IndexFunction = "scroll_view_index";
+    private const string TipsFunction = "scroll_view_touchTips";
+    private const string MoveFunction = "scroll_view_move";
+
     private Action<int>? onSelectionChanged;
+
+    /// <summary>The table and its functions by name, looked up once; null until then, or when there is no table.</summary>
+    private LuaTable? m_luaScript;
+    private Dictionary<string, LuaFunction>? funcDic;
+    private bool lua_instance;
+    private LuaFunction? func, objFunc, onScroll_Move;
 
     /// <param name="datas">{"img_name": [{"index", "name", "open", "levelState", "mode", "lockTips"}]}, indices from 1.</param>
     public void initUI(string datas)
@@ -63,9 +73,9 @@ public sealed class ScrollView : Carousel<ItemData?, Context>
 
     public void SelectPrevCell() => SelectCell(Context.SelectedIndex - 1);
 
-    public void TipsTouch(int index) => CallScript("scroll_view_touchTips", index);
+    public void TipsTouch(int index) => CallScript(FindScript().objFunc, index);
 
-    public void UpdateScrollViewMove(bool drag) => CallScript("scroll_view_move", drag);
+    public void UpdateScrollViewMove(bool drag) => CallScript(FindScript().onScroll_Move, drag);
 
     protected override void OnCreated()
     {
@@ -75,7 +85,20 @@ public sealed class ScrollView : Carousel<ItemData?, Context>
         Scroller.DragChanged += UpdateScrollViewMove;
     }
 
-    private void OnSelectIndex(int index) => CallScript("scroll_view_index", index);
+    protected override void OnReady() => FindScript();
+
+    protected override void OnDisposed()
+    {
+        foreach (var function in funcDic?.Values ?? Enumerable.Empty<LuaFunction>())
+            function.Dispose();
+        funcDic = null;
+    }
+
+    private void OnSelectIndex(int index)
+    {
+        if (FindScript().lua_instance)
+            CallScript(func, index);
+    }
 
     private bool TrySelect(int index)
     {
@@ -85,13 +108,25 @@ public sealed class ScrollView : Carousel<ItemData?, Context>
         return true;
     }
 
-    /// <summary>Looked up at each call, since a view selects its first level before the list's first frame.</summary>
-    private void CallScript(string name, object argument)
+    /// <summary>
+    /// Looks the table up before the first frame, or at the first event should a view select a level before that.
+    /// </summary>
+    private ScrollView FindScript()
     {
-        var m_luaScript = script == "" ? null : LuaManager.Instance.GetLuaTable(script);
-        using var function = m_luaScript?.Get<LuaFunction>(name);
-        function?.Call(m_luaScript, argument);
+        if (funcDic != null)
+            return this;
+        m_luaScript = script == "" ? null : LuaManager.Instance.GetLuaTable(script);
+        funcDic = new Dictionary<string, LuaFunction>(64);
+        foreach (var (name, function) in m_luaScript?.Functions() ?? [])
+            funcDic[name] = function;
+        func = funcDic.GetValueOrDefault(IndexFunction);
+        objFunc = funcDic.GetValueOrDefault(TipsFunction);
+        onScroll_Move = funcDic.GetValueOrDefault(MoveFunction);
+        lua_instance = func != null;
+        return this;
     }
+
+    private void CallScript(LuaFunction? function, object argument) => function?.Call(m_luaScript, argument);
 
     private sealed record ListedLevel(int index, string name, bool open, int levelState, int mode, string lockTips);
 }

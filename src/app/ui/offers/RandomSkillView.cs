@@ -5,7 +5,7 @@ public sealed class RandomSkillView : BattleViewBase
 {
     private const int MostCards = 4;
     private const float CardPitch = 160;
-    private const float CardHeight = 320;
+    private const float CardHeight = 300;
 
     /// <summary>The wheel keeps its own time, by frames, since the battle's stands still.</summary>
     private const float SecondsPerFrame = 0.016f;

@@ -36,6 +36,15 @@ public sealed class DialogueView : ViewBase
         VideoRoot.Prepared += OnVideoPrepared;
     }
 
+    protected override void OnDisposed()
+    {
+        base.OnDisposed();
+        VideoRoot.Prepared -= OnVideoPrepared;
+        VideoRoot.Stop();
+        VideoRoot.Clip = null;
+        VideoRoot.ReleaseTexture();
+    }
+
     private void ShowNext()
     {
         if (curDialogueID == 0)

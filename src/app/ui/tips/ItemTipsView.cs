@@ -5,6 +5,9 @@ namespace Wallkeepers.App;
 /// <summary>The one tooltip for items and stones. It is made at start-up and only moved on and off the screen.</summary>
 public sealed class ItemTipsView : LuaViewBase
 {
+    /// <summary>Joins a name and its text with the language's own punctuation.</summary>
+    private const int NamedTextFormat = 16;
+
     private const float TextMargin = 20;
     private const float StoneHeight = 130;
     private const float StoneClearance = 100;
@@ -32,7 +35,9 @@ public sealed class ItemTipsView : LuaViewBase
         if (Instance is not { } view)
             return;
         view.ShowPart(isStone: false, null);
-        view.Txt_desc.Value = $"{LocalizationManager.GetText(name)}：{LocalizationManager.GetText(des)}".Replace("#n#", "\n");
+        string named = string.Format(LocalizationManager.GetText(NamedTextFormat),
+            LocalizationManager.GetText(name), LocalizationManager.GetText(des));
+        view.Txt_desc.Value = named.Replace("#n#", "\n");
         Layout.Rebuild(view.Txt_desc.Transform);
         float height = view.Txt_desc.PreferredHeight + TextMargin;
         LuaUtils.SetSizeY(view.Tra_root, height);

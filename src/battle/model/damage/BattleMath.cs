@@ -2,9 +2,6 @@ namespace Wallkeepers.Battle;
 
 public static class BattleMath
 {
-    /// <summary>Truncates towards zero. What does not fit becomes −2³¹, where a plain cast would saturate.</summary>
-    public static int ToInt(float value) => value is >= int.MinValue and < -(float)int.MinValue ? (int)value : int.MinValue;
-
     /// <summary>The multiplier that raises a value by so many percent.</summary>
     public static float Factor(float percent) => percent * 0.01f + 1f;
 

@@ -20,7 +20,7 @@ public static class DamageTool
         isCrit = RollCritical(ref random, bulletData.CR);
         if (isCrit)
             amount += amount * bulletData.CD * 0.0001f;
-        int damage = ToInt(Factor(restraintDamageRate) * (Factor(extraDamageRate) * amount));
+        int damage = MathUtils.ToInt(Factor(restraintDamageRate) * (Factor(extraDamageRate) * amount));
         buffer.Add(new DamageBuffer { Crit = isCrit, Restraint = restraintDamageRate > 0, Value = damage });
         return damage;
     }
@@ -29,7 +29,7 @@ public static class DamageTool
     public static int Enemy2PlayerDamage(int atk, int subdmg, int subdmg_p)
     {
         int reduced = atk - subdmg;
-        return reduced <= 0 ? 1 : Math.Max(1, ToInt((subdmg_p * -0.01f + 1) * reduced));
+        return reduced <= 0 ? 1 : Math.Max(1, MathUtils.ToInt((subdmg_p * -0.01f + 1) * reduced));
     }
 
     private static bool RollCritical(ref uint random, int chance) =>

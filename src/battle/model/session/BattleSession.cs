@@ -36,6 +36,7 @@ public static class BattleSession
             return false;
 
         GameConstGlobal.TimeScale = Math.Clamp(Preferences.GetInt(SpeedKey, DefaultSpeed), 1, FastestSpeed);
+        Screen.NeverSleep = true;
         if (!rebattle)
         {
             RecordUtility.Write(RecordUtility.Data_K, description);
@@ -52,6 +53,7 @@ public static class BattleSession
     public static void Leave(Action? onFadeIn)
     {
         BattleShell.Current.SetMask(true);
+        Screen.NeverSleep = false;
         End();
         LoaderManager.Instance.LoadScene(LoaderManager.Main, () =>
         {

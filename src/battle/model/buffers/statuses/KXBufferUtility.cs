@@ -17,7 +17,7 @@ public static class KXBufferUtility
         {
             0 => time,
             >= 100 => 0,
-            _ => (int)MathF.Floor((resisted * -0.01f + 1f) * time),
+            _ => MathUtils.ToInt(MathF.Floor((resisted * -0.01f + 1f) * time)),
         };
     }
 }

@@ -52,11 +52,11 @@ public partial struct EnemyData
     }
 
     private static long HealthOf(EnemySpawner row) =>
-        (long)((int)(Battle.HpRate * row.OH) * (TowerUtility.p4 - Battle.weakenRate + 1f));
+        MathUtils.ToLong(MathUtils.ToInt(Battle.HpRate * row.OH) * (TowerUtility.p4 - Battle.weakenRate + 1f));
 
     private static int AttackOf(EnemySpawner row, bool boss) => Battle.CountsDamage
         ? Battle.HP / HealthPerAttackUnit * (boss ? GameConstGlobal.HeartBattleAtk1 : GameConstGlobal.HeartBattleAtk2)
-        : (int)(Battle.AtkRate * row.OA);
+        : MathUtils.ToInt(Battle.AtkRate * row.OA);
 
     /// <summary>Returns the highest health threshold among them. A tower floor's resistances replace the enemy's own.</summary>
     private static int AddResistances(EntityBuffer<KXBuffer> resistances, Enemy config)

@@ -11,5 +11,5 @@ public static class HealthDataFunc
 
     /// <summary>The wall's health in whole percent, rounded down.</summary>
     public static int HealthPercent(ref HealthData healthData) =>
-        healthData.NowMax == 0 ? 0 : (int)((float)healthData.Value / healthData.NowMax * 100f);
+        healthData.NowMax == 0 ? 0 : MathUtils.ToInt((float)healthData.Value / healthData.NowMax * 100f);
 }
