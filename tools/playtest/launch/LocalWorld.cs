@@ -10,16 +10,30 @@ public sealed class LocalWorld : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("wallkeepers-");
 
+    private readonly ServiceHost? services;
+    private readonly ServicesProcess? servicesApart;
+
     /// <param name="port">The port to try first; 0 for any.</param>
-    public LocalWorld(string dataFolder, int port = 0, string? firstScene = null)
+    /// <param name="apart">Runs the services in a process of their own, on any port.</param>
+    public LocalWorld(string dataFolder, int port = 0, string? firstScene = null, bool apart = false)
     {
         DataFolder = dataFolder;
         string signingKey = SigningKey();
         Tooling.Pack(signingKey);
-        Services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
+        int servicesPort;
+        if (apart)
+        {
+            servicesApart = new ServicesProcess(ServicesFolder, Workspace.Pack);
+            (ServicesAddress, servicesPort) = (servicesApart.Address, servicesApart.Port);
+        }
+        else
+        {
+            services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
+            (ServicesAddress, servicesPort) = (services.Address, services.Port);
+        }
 
         var settings = JsonNode.Parse(File.ReadAllText(Tooling.SettingsFile)
-            .Replace($"127.0.0.1:{ServiceOptions.UsualPort}", $"127.0.0.1:{Services.Port}"))!;
+            .Replace($"127.0.0.1:{ServiceOptions.UsualPort}", $"127.0.0.1:{servicesPort}"))!;
         settings["application"]!["packFolder"] = Workspace.Pack;
         if (firstScene != null)
             settings["application"]!["firstScene"] = firstScene;
@@ -33,7 +47,8 @@ public sealed class LocalWorld : IDisposable
 
     public string ServicesFolder => Path.Combine(DataFolder, "services");
 
-    public ServiceHost Services { get; }
+    /// <summary>The services' root address without a closing slash.</summary>
+    public string ServicesAddress { get; }
 
     public string SettingsFile => Path.Combine(folder.FullName, "settings.json");
 
@@ -49,7 +64,8 @@ public sealed class LocalWorld : IDisposable
 
     public void Dispose()
     {
-        Services.Dispose();
+        services?.Dispose();
+        servicesApart?.Dispose();
         folder.Delete(recursive: true);
     }
 
