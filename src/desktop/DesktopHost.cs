@@ -55,6 +55,9 @@ public sealed class DesktopHost : IHost, IDisposable
         set => graphics.SkipsDrawing = value;
     }
 
+    /// <summary>The bytes of the textures' copies that drawing keeps, mipmaps aside.</summary>
+    public long TextureBytes => graphics.TextureBytes;
+
     /// <summary>
     /// Plays until the window is closed or the game quits. While the window is minimised the game stands still.
     /// </summary>

@@ -14,12 +14,18 @@ public sealed class LocalWorld : IDisposable
     private readonly ServicesProcess? servicesApart;
 
     /// <param name="port">The port to try first; 0 for any.</param>
-    /// <param name="apart">Runs the services in a process of their own, on any port.</param>
+    /// <param name="apart">
+    /// Packs and runs the services in processes of their own, the services on any port, so that this process holds only
+    /// what the game does.
+    /// </param>
     public LocalWorld(string dataFolder, int port = 0, string? firstScene = null, bool apart = false)
     {
         DataFolder = dataFolder;
         string signingKey = SigningKey();
-        Tooling.Pack(signingKey);
+        if (apart)
+            PackApart();
+        else
+            Tooling.Pack(signingKey);
         int servicesPort;
         if (apart)
         {
@@ -69,13 +75,29 @@ public sealed class LocalWorld : IDisposable
         folder.Delete(recursive: true);
     }
 
+    private static string KeyFile => Path.Combine(Workspace.Artifacts, "catalog.key");
+
+    private static void PackApart()
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(LocalWorld).Assembly.Location, "pack", KeyFile])
+        {
+            // Its one line would mix with the figures of a benchmark.
+            RedirectStandardOutput = true,
+        };
+        using var packer = Process.Start(start)!;
+        packer.StandardOutput.ReadToEnd();
+        packer.WaitForExit();
+        if (packer.ExitCode != 0)
+            throw new ContentException("content", "", "cannot be packed");
+    }
+
     /// <summary>Each checkout makes its own key, and all games started from it share the pack that is signed with it.</summary>
     private static string SigningKey()
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        string file = Path.Combine(Workspace.Artifacts, "catalog.key");
+        string file = KeyFile;
         using var exclusive = ContentPacker.LockFolder(Workspace.Pack);
         if (!File.Exists(file))
         {
