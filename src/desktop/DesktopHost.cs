@@ -19,6 +19,7 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="ContentException">The packed content is missing or broken.</exception>
     public DesktopHost(LaunchOptions launch)
     {
+        NativeHeap.Configure();
         window = new GameWindow(launch.Settings.Application.Name);
         input = new WindowInput(window);
         graphics = new GlDevice(window);

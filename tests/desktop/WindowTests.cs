@@ -148,6 +148,27 @@ public sealed class WindowTests : IDisposable
         GC.KeepAlive(kept);
     }
 
+    [Fact]
+    public void Pictures_loaded_but_not_drawn_are_decoded_ahead_only_so_far_and_then_let_go_of()
+    {
+        const int Side = 512, Loaded = 20;
+        const long Budget = 4 << 20;
+        // Made by loading, which announces each as a picture that will probably be drawn.
+        var loaded = Enumerable.Range(0, Loaded).Select(i => Picture(Side, (_, _) => new SKColor((byte)i, 0, 0))).ToList();
+        long most = 0;
+        for (int frame = 0; frame < 100; frame++)
+        {
+            host.Step();
+            most = Math.Max(most, host.TextureBytes);
+        }
+
+        Assert.InRange(most, 1, Budget);
+        // Each batch that fills the budget is let go of ten seconds on, and the next one decoded.
+        host.Step(5 * 620);
+        Assert.Equal(0, host.TextureBytes);
+        GC.KeepAlive(loaded);
+    }
+
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);
 

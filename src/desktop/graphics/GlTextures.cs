@@ -20,16 +20,30 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     /// </summary>
     private const int MipmapBias = -45;
 
-    /// <summary>A battle loads far more pictures at once than should be held decoded while they wait for their upload.</summary>
-    private const int MostDecodedAhead = 4;
+    /// <summary>
+    /// A battle loads far more pictures at once than should be held decoded while they wait for their upload, which takes one
+    /// a frame; each is decoded whole before it is resampled.
+    /// </summary>
+    private const int MostDecodedAhead = 2;
 
     /// <summary>
     /// Copies are made in steps of this many texels per logical pixel, so that a window that is resized a little keeps them.
     /// </summary>
     private const float DensityStep = 0.25f;
 
+    /// <summary>
+    /// Copies made ahead and not yet drawn are held to this many bytes: a battle loads the pictures of every skill, though
+    /// its keepers use a few.
+    /// </summary>
+    private const long MostBytesAhead = 4 << 20;
+
+    /// <summary>A copy made ahead that is still not drawn after this many frames is freed, making room for the next.</summary>
+    private const int FramesKeptUndrawn = 600;
+
     /// <summary>Once this much has been decoded or freed, the C heap is told to give back what it holds free.</summary>
-    private const long BytesBetweenGivingBack = 16 << 20;
+    private const long BytesBetweenGivingBack = 8 << 20;
+
+    private const long NotDrawn = -1;
 
     private readonly ConditionalWeakTable<Texture, Copy> byTexture = [];
     private readonly List<Copy> copies = [];
@@ -45,6 +59,12 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     /// <summary>Bytes decoded or freed since the C heap last gave back its free pages.</summary>
     private long churned;
 
+    /// <summary>Bytes of the copies made ahead that have yet to be drawn.</summary>
+    private long aheadBytes;
+
+    /// <summary>Drawn frames, counted.</summary>
+    private long frame;
+
     /// <summary>The texels of the copies, mipmaps aside.</summary>
     public long Bytes { get; private set; }
 
@@ -54,10 +74,17 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     /// <summary>Called once a frame, which spreads a battle's pictures over the frames before they are needed.</summary>
     public void UploadNextPrepared()
     {
-        if (decoding.Count > 0 && decoding.FirstOrDefault(pair => pair.Value.IsCompleted).Key is { } decoded)
-            CopyOf(decoded);
+        frame++;
+        if (decoding.Count > 0 && decoding.FirstOrDefault(pair => pair.Value.IsCompleted).Key is { } decoded
+            && !byTexture.TryGetValue(decoded, out _))
+        {
+            var copy = CopyOf(decoded);
+            aheadBytes += copy.Bytes;
+            copy.LastDrawn = NotDrawn;
+        }
 
-        while (decoding.Count < MostDecodedAhead && waiting.TryDequeue(out var next))
+        while (decoding.Count < MostDecodedAhead && aheadBytes + BytesDecoding() < MostBytesAhead
+            && waiting.TryDequeue(out var next))
         {
             if (next.TryGetTarget(out var texture) && !byTexture.TryGetValue(texture, out _) && !decoding.ContainsKey(texture)
                 && !released.TryGetValue(texture, out _))
@@ -88,6 +115,9 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
         }
 
         var copy = CopyOf(texture);
+        if (copy.LastDrawn == NotDrawn)
+            aheadBytes -= copy.Bytes;
+        copy.LastDrawn = frame;
         if (texture is DynamicTexture dynamic)
             UploadChanges(dynamic, copy.Id);
         Rlgl.EnableTexture(copy.Id);
@@ -110,7 +140,8 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     {
         for (int i = copies.Count - 1; i >= 0; i--)
         {
-            if (copies[i].Original.TryGetTarget(out var texture) && IsSharpEnough(copies[i], texture))
+            if (copies[i].Original.TryGetTarget(out var texture) && IsSharpEnough(copies[i], texture)
+                && !(copies[i].LastDrawn == NotDrawn && frame - copies[i].Made > FramesKeptUndrawn))
                 continue;
 
             if (texture != null)
@@ -133,8 +164,20 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     private void Free(Copy copy)
     {
         Rlgl.UnloadTexture(copy.Id);
-        long bytes = (long)copy.Size.Width * copy.Size.Height * Texture.BytesPerTexel;
-        (churned, Bytes) = (churned + bytes, Bytes - bytes);
+        (churned, Bytes) = (churned + copy.Bytes, Bytes - copy.Bytes);
+        if (copy.LastDrawn == NotDrawn)
+            aheadBytes -= copy.Bytes;
+    }
+
+    private long BytesDecoding()
+    {
+        long bytes = 0;
+        foreach (var texture in decoding.Keys)
+        {
+            var (width, height) = SizeFor(texture);
+            bytes += (long)width * height * Texture.BytesPerTexel;
+        }
+        return bytes;
     }
 
     /// <summary>A copy made for a window of another size is made again, finer or coarser.</summary>
@@ -146,9 +189,8 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
             return copy;
 
         var (id, size) = Upload(texture);
-        long bytes = (long)size.Width * size.Height * Texture.BytesPerTexel;
-        (churned, Bytes) = (churned + bytes, Bytes + bytes);
-        copy = new Copy(new WeakReference<Texture>(texture), id, size);
+        copy = new Copy(new WeakReference<Texture>(texture), id, size) { Made = frame, LastDrawn = frame };
+        (churned, Bytes) = (churned + copy.Bytes, Bytes + copy.Bytes);
         byTexture.Add(texture, copy);
         copies.Add(copy);
         return copy;
@@ -229,5 +271,13 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
             Rlgl.UpdateTexture(id, 0, first, texture.Width, count, Format, rows);
     }
 
-    private sealed record Copy(WeakReference<Texture> Original, uint Id, (int Width, int Height) Size);
+    private sealed record Copy(WeakReference<Texture> Original, uint Id, (int Width, int Height) Size)
+    {
+        public long Bytes => (long)Size.Width * Size.Height * Texture.BytesPerTexel;
+
+        public long Made { get; init; }
+
+        /// <summary>The frame in which it was last drawn, or <see cref="NotDrawn"/> for a copy made ahead.</summary>
+        public long LastDrawn { get; set; }
+    }
 }
