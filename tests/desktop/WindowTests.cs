@@ -94,20 +94,6 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_resized_window_letterboxes_and_the_quickest_click_lands_on_its_logical_point()
-    {
-        var player = new SceneObject("Player").Add<ClickWatcher>();
-        using var mouse = Process.Start("xdotool", [
-            "search", "--name", Title, "windowmove", "0", "0", "windowsize", "--sync", "724", "576", "sleep", "0.3",
-            "mousemove", "--window", "%1", "281", "144", "mousedown", "1", "mouseup", "1"]);
-        host.Run();
-
-        Assert.Equal([new Vector2(162, 864)], player.Clicks);
-        using var picture = host.Capture();
-        Assert.Equal((SKColors.Black, new SKColor(0, 0, 102)), (picture.GetPixel(199, 300), picture.GetPixel(200, 300)));
-    }
-
-    [Fact]
     public void A_picture_finer_than_the_window_is_held_at_the_window_s_density_and_drawn_in_its_colours()
     {
         // Four texels to the logical pixel, far finer than the test window shows.
@@ -169,10 +155,30 @@ public sealed class WindowTests : IDisposable
         GC.KeepAlive(loaded);
     }
 
+    [Fact]
+    public void A_resized_window_letterboxes_and_the_quickest_click_lands_on_its_logical_point()
+    {
+        var player = new SceneObject("Player").Add<ClickWatcher>();
+        using var mouse = Process.Start("xdotool", [
+            "search", "--name", Title, "windowmove", "0", "0", "windowsize", "--sync", "724", "576", "sleep", "0.3",
+            "mousemove", "--window", "%1", "281", "144", "mousedown", "1", "mouseup", "1"]);
+        host.Run();
+
+        Assert.Equal([new Vector2(162, 864)], player.Clicks);
+        using var picture = host.Capture();
+        Assert.Equal((SKColors.Black, new SKColor(0, 0, 102)), (picture.GetPixel(199, 300), picture.GetPixel(200, 300)));
+    }
+
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);
 
-    private static Texture Picture(int size, Func<int, int, SKColor> colourAt, float density = 1)
+    private static Texture Picture(int size, Func<int, int, SKColor> colourAt)
+    {
+        return Picture(size, colourAt, density: 1);
+    }
+
+    /// <param name="density">The texels to a logical pixel that the picture states.</param>
+    private static Texture Picture(int size, Func<int, int, SKColor> colourAt, float density)
     {
         using var bitmap = new SKBitmap(size, size);
         bitmap.Pixels = [.. Enumerable.Range(0, size * size).Select(i => colourAt(i % size, i / size))];
