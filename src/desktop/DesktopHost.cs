@@ -20,6 +20,7 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="ContentException">The packed content is missing or broken.</exception>
     public DesktopHost(LaunchOptions launch)
     {
+        NativeHeap.Configure();
         window = new GameWindow(launch.Settings.Application.Name);
         input = new WindowInput(window);
         graphics = new GlDevice(window);
@@ -55,6 +56,9 @@ public sealed class DesktopHost : IHost, IDisposable
         get => graphics.SkipsDrawing;
         set => graphics.SkipsDrawing = value;
     }
+
+    /// <summary>The bytes of the textures' copies that drawing keeps, mipmaps aside.</summary>
+    public long TextureBytes => graphics.TextureBytes;
 
     /// <summary>
     /// Plays until the window is closed or the game quits. While the window is minimised the game stands still.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Wallkeepers.Desktop;
@@ -93,6 +94,68 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_finer_than_the_window_is_held_at_the_window_s_density_and_drawn_in_its_colours()
+    {
+        // Four texels to the logical pixel, far finer than the test window shows.
+        var fine = Picture(256, (column, _) => column < 128 ? SKColors.Red : SKColors.Lime, density: 4);
+        Paint(list => list.AddQuad(fine, new Rect(0, 0, 64, 64), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity));
+
+        // Texels per logical pixel are those of the window, rounded up to a quarter.
+        float shown = MathF.Ceiling(host.PixelScale * 4) / 4;
+        int side = (int)MathF.Ceiling(256 * shown / 4);
+        Assert.Equal((long)side * side * Texture.BytesPerTexel, host.TextureBytes);
+        AssertColour(SKColors.Red, 16, 32);
+        AssertColour(SKColors.Lime, 48, 32);
+    }
+
+    [Fact]
+    public void A_picture_let_go_of_is_freed_and_made_again_if_drawn_after_all_even_while_frames_are_skipped()
+    {
+        var kept = Picture(64, (_, _) => SKColors.Red);
+        Paint(list => list.AddQuad(kept, new Rect(0, 0, 100, 100), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity));
+        long held = host.TextureBytes;
+
+        Application.Host.Graphics.Release(kept);
+        Assert.Equal(held - 64 * 64 * Texture.BytesPerTexel, host.TextureBytes);
+        AssertColour(SKColors.Red, 50, 50);
+
+        // A tool that skips drawing still frees the copies of what nothing holds any longer.
+        host.SkipsDrawing = true;
+        var painter = new Painter(_ => { });
+        FrameRenderer.AddPass(painter);
+        CaptureOnce(painter);
+        Assert.Equal(held + 64 * 64 * Texture.BytesPerTexel, host.TextureBytes);
+        painter.Paint = _ => { };
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        host.Step();
+        Assert.Equal(held, host.TextureBytes);
+        GC.KeepAlive(kept);
+    }
+
+    [Fact]
+    public void Pictures_loaded_but_not_drawn_are_decoded_ahead_only_so_far_and_then_let_go_of()
+    {
+        const int Side = 512, Loaded = 20;
+        const long Budget = 4 << 20;
+        // Made by loading, which announces each as a picture that will probably be drawn.
+        var loaded = Enumerable.Range(0, Loaded).Select(i => Picture(Side, (_, _) => new SKColor((byte)i, 0, 0))).ToList();
+        long most = 0;
+        for (int frame = 0; frame < 100; frame++)
+        {
+            host.Step();
+            most = Math.Max(most, host.TextureBytes);
+        }
+
+        Assert.InRange(most, 1, Budget);
+        // Each batch that fills the budget is let go of ten seconds on, and the next one decoded.
+        host.Step(5 * 620);
+        Assert.Equal(0, host.TextureBytes);
+        GC.KeepAlive(loaded);
+    }
+
+    [Fact]
     public void A_resized_window_letterboxes_and_the_quickest_click_lands_on_its_logical_point()
     {
         var player = new SceneObject("Player").Add<ClickWatcher>();
@@ -171,10 +234,26 @@ public sealed class WindowTests : IDisposable
 
     private static Texture Picture(int size, Func<int, int, SKColor> colourAt)
     {
+        return Picture(size, colourAt, density: 1);
+    }
+
+    /// <param name="density">The texels to a logical pixel that the picture states.</param>
+    private static Texture Picture(int size, Func<int, int, SKColor> colourAt, float density)
+    {
         using var bitmap = new SKBitmap(size, size);
         bitmap.Pixels = [.. Enumerable.Range(0, size * size).Select(i => colourAt(i % size, i / size))];
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return new Texture(new PictureFile(new PictureHeader(size, size, 1, []), png.ToArray()));
+        return new Texture(new PictureFile(new PictureHeader(size, size, density, []), png.ToArray()));
+    }
+
+    /// <summary>Draws a new picture into a screenshot. Not inlined, so that no frame holds the picture once it returns.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CaptureOnce(Painter painter)
+    {
+        var texture = Picture(64, (_, _) => SKColors.Lime);
+        painter.Paint = list => list.AddQuad(texture, new Rect(0, 0, 100, 100), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+        host.Step();
+        host.Capture().Dispose();
     }
 
     private void Paint(Action<DrawList> paint)
@@ -193,7 +272,9 @@ public sealed class WindowTests : IDisposable
 
     private sealed class Painter(Action<DrawList> paint) : IRenderPass
     {
-        public void Execute(DrawList list, Camera camera) => paint(list);
+        public Action<DrawList> Paint { get; set; } = paint;
+
+        public void Execute(DrawList list, Camera camera) => Paint(list);
     }
 
     private sealed class ClickWatcher : Component

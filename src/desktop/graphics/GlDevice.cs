@@ -9,13 +9,14 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     private readonly GlProgram tinting = GlProgram.Tinting();
     private readonly GlProgram full = GlProgram.Full();
     private readonly GlQuadBuffer quads = new();
-    private readonly GlTextures textures = new();
+    private readonly GlTextures textures;
     private readonly GameWindow window;
     private DrawList lastFrame = new();
 
     public GlDevice(GameWindow window)
     {
         this.window = window;
+        textures = new GlTextures(() => window.Picture.Scale);
 
         // Mirrored sprites face away.
         Rlgl.DisableBackfaceCulling();
@@ -28,13 +29,21 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>Frames are accepted but not drawn, for tools that hurry through a part that nobody looks at.</summary>
     public bool SkipsDrawing { get; set; }
 
+    /// <summary>What the copies of the textures hold, mipmaps aside.</summary>
+    public long TextureBytes => textures.Bytes;
+
     public void Prepare(Texture texture) => textures.Prepare(texture);
+
+    public void Release(Texture texture) => textures.Release(texture);
 
     public void Present(DrawList frame)
     {
         lastFrame = frame;
         if (SkipsDrawing)
+        {
+            textures.SkipFrame();
             return;
+        }
 
         Draw(frame);
         Raylib.SwapScreenBuffer();

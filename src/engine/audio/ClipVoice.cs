@@ -11,7 +11,8 @@ internal sealed class ClipVoice(AudioClip clip) : Voice
 
     internal override bool AddTo(Span<float> mix)
     {
-        var (samples, channels) = clip.Wave;
+        var samples = clip.Wave.Samples;
+        int channels = clip.Wave.Channels;
         float gain = Volume / short.MaxValue;
         for (int i = 0; i < mix.Length && !Ended; i += AudioMixer.Channels)
         {

@@ -3,12 +3,23 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>The form in which clips are packed: a plain WAV file of 16-bit samples at the mixer's rate, mono or stereo.</summary>
-/// <param name="Samples">The channels in turn.</param>
-public sealed record WaveFile(short[] Samples, int Channels)
+/// <summary>
+/// The form in which clips are packed: a plain WAV file of 16-bit samples at the mixer's rate, mono or stereo. The samples are
+/// read where they lie in the file's bytes, so that a long piece of music is not held twice while it loads.
+/// </summary>
+public sealed class WaveFile
 {
     private const int HeaderBytes = 44;
     private const int ChannelsOffset = 22;
+
+    private readonly byte[] file;
+
+    private WaveFile(byte[] file, int channels) => (this.file, Channels) = (file, channels);
+
+    /// <summary>The channels in turn.</summary>
+    public ReadOnlySpan<short> Samples => MemoryMarshal.Cast<byte, short>(file.AsSpan(HeaderBytes));
+
+    public int Channels { get; }
 
     /// <param name="samples">From −1 to 1, the channels in turn.</param>
     public static byte[] Write(ReadOnlySpan<float> samples, int channels)
@@ -19,16 +30,17 @@ public sealed record WaveFile(short[] Samples, int Channels)
         return [.. Header(channels, rounded.Length * sizeof(short)), .. MemoryMarshal.AsBytes(rounded.AsSpan())];
     }
 
+    /// <param name="file">Kept, not copied.</param>
     /// <exception cref="InvalidDataException">The bytes are not a whole file as <see cref="Write"/> makes it.</exception>
-    public static WaveFile Read(ReadOnlySpan<byte> file)
+    public static WaveFile Read(byte[] file)
     {
         int channels = file.Length < HeaderBytes ? 0 : BinaryPrimitives.ReadInt16LittleEndian(file[ChannelsOffset..]);
         int dataBytes = file.Length - HeaderBytes;
         if (channels is not (1 or 2) || dataBytes % (channels * sizeof(short)) != 0
-            || !file.StartsWith(Header(channels, dataBytes)))
+            || !file.AsSpan().StartsWith(Header(channels, dataBytes)))
             throw new InvalidDataException(
                 $"Not a whole mono or stereo WAV file of 16-bit samples at {AudioMixer.SampleRate} Hz.");
-        return new WaveFile(MemoryMarshal.Cast<byte, short>(file[HeaderBytes..]).ToArray(), channels);
+        return new WaveFile(file, channels);
     }
 
     private static byte[] Header(int channels, int dataBytes)

@@ -31,6 +31,8 @@ public sealed class Skeleton : Asset
 
     public SpriteAtlas Pieces { get; }
 
+    protected internal override void Unload() => Pieces.Unload();
+
     public static byte[] ToBytes(SkeletonDefinition definition, PictureFile pieces)
     {
         byte[] json = JsonSerializer.SerializeToUtf8Bytes(definition);

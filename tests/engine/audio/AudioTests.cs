@@ -77,7 +77,7 @@ public sealed class AudioTests : EngineTest
             "52494646" + "28000000" + "57415645666D7420" + "10000000" + "0100" + "0100" + "44AC0000" + "88580100"
                 + "0200" + "1000" + "64617461" + "04000000" + "FF7F0180",
             Convert.ToHexString(file));
-        Assert.Throws<InvalidDataException>(() => WaveFile.Read(file.AsSpan(..^2)));
+        Assert.Throws<InvalidDataException>(() => WaveFile.Read(file[..^2]));
         Assert.Throws<InvalidDataException>(() => WaveFile.Read([]));
     }
 

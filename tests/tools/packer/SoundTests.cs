@@ -79,6 +79,6 @@ public sealed class SoundTests : EngineTest
         .. AssetCatalog.Entries.Where(entry => entry.Kind == nameof(AudioClip) && chosen(entry.Address))
             .Select(entry => (entry.Address,
             Array.ConvertAll(WaveFile.Read(File.ReadAllBytes(Path.Combine(PackFolder, PackFormat.FilesFolder, entry.Hash)))
-                .Samples, s => s / 32768f))),
+                .Samples.ToArray(), s => s / 32768f))),
     ];
 }

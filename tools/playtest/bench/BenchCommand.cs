@@ -14,8 +14,18 @@ internal sealed class BenchCommand : ICommand
 
     public string Summary => "prints the benchmark figures; with a name, only of the benchmarks whose class is so named";
 
+    /// <summary>Marks the run of one benchmark in a process of its own.</summary>
+    private const string AloneOption = "--alone";
+
     public int Run(string[] arguments)
     {
+        if (arguments is [AloneOption, var only])
+        {
+            foreach (var (name, value) in Tooling.All<IBenchmark>().Single(benchmark => benchmark.GetType().Name == only).Measure())
+                Console.WriteLine($"{name} {value:0.###}");
+            return 0;
+        }
+
         var chosen = Tooling.All<IBenchmark>()
             .FindAll(
                 benchmark => arguments.All(name => benchmark.GetType().Name.Contains(name, StringComparison.OrdinalIgnoreCase)));
@@ -23,17 +33,16 @@ internal sealed class BenchCommand : ICommand
             throw new UsageException("No benchmark has that name.");
 
         Tooling.Pack();
-        if (chosen.Count > 1)
-            return chosen.Max(RunAlone);
-        foreach (var (name, value) in chosen[0].Measure())
-            Console.WriteLine($"{name} {value:0.###}");
-        return 0;
+        return chosen.Max(RunAlone);
     }
 
-    /// <summary>In a process of its own, so that its memory and its compiled code owe nothing to the others.</summary>
+    /// <summary>
+    /// In a process of its own, so that its memory and its compiled code owe nothing to the others, nor to the packer.
+    /// </summary>
     private static int RunAlone(IBenchmark benchmark)
     {
-        using var process = Process.Start("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", benchmark.GetType().Name]);
+        using var process = Process.Start(
+            "dotnet", [typeof(BenchCommand).Assembly.Location, "bench", AloneOption, benchmark.GetType().Name]);
         process.WaitForExit();
         return process.ExitCode;
     }

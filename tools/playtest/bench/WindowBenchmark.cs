@@ -7,8 +7,6 @@ namespace Wallkeepers.Playtest;
 /// </summary>
 internal sealed class WindowBenchmark : IBenchmark
 {
-    private const double BytesPerMegabyte = 1024 * 1024;
-
     public IEnumerable<(string Name, double Value)> Measure()
     {
         using var game = new WindowedGame();
@@ -28,6 +26,7 @@ internal sealed class WindowBenchmark : IBenchmark
         player.StartBattle();
 
         frames.Clear();
+        ResidentMemory.ResetPeak();
         int collections = GC.CollectionCount(GC.MaxGeneration);
         player.FightToTheEnd();
         if (game.HasFaults || GC.CollectionCount(GC.MaxGeneration) == collections)
@@ -39,8 +38,8 @@ internal sealed class WindowBenchmark : IBenchmark
             ("window_frames", frames.Count),
             ("window_frame_median_ms", frames[frames.Count / 2]),
             ("window_frame_p99_ms", frames[frames.Count * 99 / 100]),
-            // The local services run in this process too, so the game alone needs somewhat less.
-            ("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte),
+            // The services run apart, so this is the game's own: the most that it held in RAM during the battle, in MiB.
+            ("peak_rss_mb", ResidentMemory.PeakMebibytes()),
         ];
     }
 }

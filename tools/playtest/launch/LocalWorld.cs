@@ -10,16 +10,36 @@ public sealed class LocalWorld : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("wallkeepers-");
 
+    private readonly ServiceHost? services;
+    private readonly ServicesProcess? servicesApart;
+
     /// <param name="port">The port to try first; 0 for any.</param>
-    public LocalWorld(string dataFolder, int port = 0, string? firstScene = null)
+    /// <param name="apart">
+    /// Packs and runs the services in processes of their own, the services on any port, so that this process holds only
+    /// what the game does.
+    /// </param>
+    public LocalWorld(string dataFolder, int port = 0, string? firstScene = null, bool apart = false)
     {
         DataFolder = dataFolder;
         string signingKey = SigningKey();
-        Tooling.Pack(signingKey);
-        Services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
+        if (apart)
+            PackApart();
+        else
+            Tooling.Pack(signingKey);
+        int servicesPort;
+        if (apart)
+        {
+            servicesApart = new ServicesProcess(ServicesFolder, Workspace.Pack);
+            (ServicesAddress, servicesPort) = (servicesApart.Address, servicesApart.Port);
+        }
+        else
+        {
+            services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
+            (ServicesAddress, servicesPort) = (services.Address, services.Port);
+        }
 
         var settings = JsonNode.Parse(File.ReadAllText(Tooling.SettingsFile)
-            .Replace($"127.0.0.1:{ServiceOptions.UsualPort}", $"127.0.0.1:{Services.Port}"))!;
+            .Replace($"127.0.0.1:{ServiceOptions.UsualPort}", $"127.0.0.1:{servicesPort}"))!;
         settings["application"]!["packFolder"] = Workspace.Pack;
         if (firstScene != null)
             settings["application"]!["firstScene"] = firstScene;
@@ -33,7 +53,8 @@ public sealed class LocalWorld : IDisposable
 
     public string ServicesFolder => Path.Combine(DataFolder, "services");
 
-    public ServiceHost Services { get; }
+    /// <summary>The services' root address without a closing slash.</summary>
+    public string ServicesAddress { get; }
 
     public string SettingsFile => Path.Combine(folder.FullName, "settings.json");
 
@@ -49,8 +70,25 @@ public sealed class LocalWorld : IDisposable
 
     public void Dispose()
     {
-        Services.Dispose();
+        services?.Dispose();
+        servicesApart?.Dispose();
         folder.Delete(recursive: true);
+    }
+
+    private static string KeyFile => Path.Combine(Workspace.Artifacts, "catalog.key");
+
+    private static void PackApart()
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(LocalWorld).Assembly.Location, "pack", KeyFile])
+        {
+            // Its one line would mix with the figures of a benchmark.
+            RedirectStandardOutput = true,
+        };
+        using var packer = Process.Start(start)!;
+        packer.StandardOutput.ReadToEnd();
+        packer.WaitForExit();
+        if (packer.ExitCode != 0)
+            throw new ContentException("content", "", "cannot be packed");
     }
 
     /// <summary>Each checkout makes its own key, and all games started from it share the pack that is signed with it.</summary>
@@ -59,7 +97,7 @@ public sealed class LocalWorld : IDisposable
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        string file = Path.Combine(Workspace.Artifacts, "catalog.key");
+        string file = KeyFile;
         using var exclusive = ContentPacker.LockFolder(Workspace.Pack);
         if (!File.Exists(file))
         {

@@ -30,7 +30,7 @@ internal sealed class PortalSoak : ISoak
         host.Now = DateTimeOffset.Now;
         Application.Start(host, world.LaunchOptions);
         Finish(() => Manager.InitAsync(new MirvaneSDKOptions { GameId = 1 }));
-        string guest = ScriptedWeb.FetchTokens(world.Services.Address + "/api/v2/account/guest");
+        string guest = ScriptedWeb.FetchTokens(world.ServicesAddress + "/api/v2/account/guest");
 
         run.Cases(CasesOfEach, chance => Deliver(run.Input = DamagedAddress(WebMessage.Scheme, chance)));
         run.Cases(CasesOfEach, chance => SendLink(run.Input = DamagedAddress("wallkeepers", chance)));

@@ -4,7 +4,7 @@ namespace Wallkeepers.Playtest;
 
 internal sealed class TourCommand : ICommand
 {
-    private const string DefaultLanguage = "EN";
+    internal const string DefaultLanguage = "EN";
 
     public string Usage => "tour DIR [CN|TW|JP|EN] [LEG...]";
 
@@ -27,12 +27,20 @@ internal sealed class TourCommand : ICommand
             .SelectMany(name => Directory.EnumerateFiles(folder, $"{name}-*.png")))
             File.Delete(old);
 
+        bool faults = WalkAll(folder, language, [.. walked.Select(name => legs[name])]);
+        Console.WriteLine(faults ? "The tour met faults." : $"The tour went well; its pictures are in {folder}.");
+        return faults ? 1 : 0;
+    }
+
+    /// <summary>Walks the legs in one window, saving their pictures in the folder.</summary>
+    /// <returns>Whether a fault was logged.</returns>
+    internal static bool WalkAll(string folder, string language, IReadOnlyList<ITourLeg> legs)
+    {
         using var game = new WindowedGame();
         game.Host.SkipsDrawing = true;
-        foreach (string name in walked)
-            Walk(legs[name], new Tour(game, name, folder, language));
-        Console.WriteLine(game.HasFaults ? "The tour met faults." : $"The tour went well; its pictures are in {folder}.");
-        return game.HasFaults ? 1 : 0;
+        foreach (var leg in legs)
+            Walk(leg, new Tour(game, NameOf(leg), folder, language));
+        return game.HasFaults;
     }
 
     private static string NameOf(ITourLeg leg) => leg.GetType().Name.Replace("Leg", "").ToLowerInvariant();

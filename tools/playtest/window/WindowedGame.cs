@@ -2,7 +2,10 @@ using Wallkeepers.Desktop;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>The engine in a real window, with the local services and a data folder that goes when it is disposed.</summary>
+/// <summary>
+/// The engine in a real window, with a data folder that goes when it is disposed. The local services run apart, so that this
+/// process holds what a player's game would.
+/// </summary>
 public sealed class WindowedGame : IDisposable
 {
     private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("wallkeepers-");
@@ -10,7 +13,7 @@ public sealed class WindowedGame : IDisposable
 
     public WindowedGame()
     {
-        world = new LocalWorld(data.FullName);
+        world = new LocalWorld(data.FullName, apart: true);
         Log.Written += Report;
         Host = new DesktopHost(world.LaunchOptions);
     }

@@ -9,5 +9,9 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     {
     }
 
+    public void Release(Texture texture)
+    {
+    }
+
     public void Present(DrawList frame) => LastFrame = frame;
 }

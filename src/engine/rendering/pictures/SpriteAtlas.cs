@@ -22,4 +22,6 @@ public sealed class SpriteAtlas : Asset
     public Sprite? Find(string name) => sprites.GetValueOrDefault(name);
 
     protected internal override Asset? FindPart(string name, Type type) => name.Length == 0 ? Texture : Find(name);
+
+    protected internal override void Unload() => Texture.Unload();
 }

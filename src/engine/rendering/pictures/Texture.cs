@@ -60,13 +60,45 @@ public class Texture : Asset
     /// <summary>The texels as premultiplied RGBA, rows from the top. Safe to call from any thread.</summary>
     public virtual byte[] ReadPixels()
     {
+        using var bitmap = Decode(Width, Height);
+        return bitmap.Bytes;
+    }
+
+    /// <summary>
+    /// The picture as premultiplied RGBA, resampled to the given size, in memory outside the managed heap that the caller
+    /// frees by disposing it. Safe to call from any thread.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The image cannot be decoded.</exception>
+    public SKBitmap Decode(int width, int height)
+    {
+        var whole = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var data = SKData.CreateCopy(image.Span);
         using var codec = SKCodec.Create(data);
-        var format = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        if (codec is null || codec.GetPixels(format, out byte[] pixels) != SKCodecResult.Success)
+        if (codec is null || codec.GetPixels(whole.Info, whole.GetPixels()) != SKCodecResult.Success)
+        {
+            whole.Dispose();
             throw new InvalidDataException($"The image of the texture '{Name}' cannot be decoded.");
-        return pixels;
+        }
+        if (width == Width && height == Height)
+            return whole;
+
+        using (whole)
+        {
+            var smaller = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            // Bilinear filtering averages enough down to half the size, and mipmaps below; a cubic filter would be sharper, but
+            // costs several times as long.
+            bool toLessThanHalf = width * 2 < Width || height * 2 < Height;
+            whole.ScalePixels(
+                smaller, new SKSamplingOptions(SKFilterMode.Linear, toLessThanHalf ? SKMipmapMode.Linear : SKMipmapMode.None));
+            return smaller;
+        }
     }
 
     protected internal override Asset? FindPart(string name, Type type) => name.Length == 0 ? AsSprite : null;
+
+    protected internal override void Unload()
+    {
+        if (Application.IsRunning)
+            Application.Host.Graphics.Release(this);
+    }
 }

@@ -13,8 +13,14 @@ internal static class GlyphCache
     /// <summary>Letters are drawn at this many offsets within a pixel, which keeps small text evenly spaced.</summary>
     public const int Phases = 3;
 
-    private const int PageSize = 1024;
-    private const int MostPages = 8;
+    /// <summary>
+    /// Small pages, since a page costs its whole size twice, here and on the graphics card, however few glyphs it holds; the
+    /// largest text still fits one.
+    /// </summary>
+    private const int PageSize = 512;
+
+    /// <summary>As many texels as eight pages of 1024 × 1024.</summary>
+    private const int MostPages = 32;
     private const int Gap = 1;
 
     private static readonly Dictionary<Request, GlyphImage> images = [];
