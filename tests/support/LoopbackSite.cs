@@ -10,9 +10,11 @@ public sealed class LoopbackSite : IDisposable
     private readonly HttpListener listener = new();
     private readonly Func<HttpListenerRequest, Task<Answer>> answer;
 
-    public LoopbackSite(Func<HttpListenerRequest, Task<Answer>> answer)
+    /// <param name="host">A loopback address; 127.0.0.1 when not given.</param>
+    public LoopbackSite(Func<HttpListenerRequest, Task<Answer>> answer, IPAddress? host = null)
     {
         this.answer = answer;
+        Address = UnusedAddress(host ?? IPAddress.Loopback);
         listener.Prefixes.Add(Address + "/");
         listener.Start();
         Task.Run(ServeAsync);
@@ -27,11 +29,11 @@ public sealed class LoopbackSite : IDisposable
     }
 
     /// <summary>Scheme, host and port, without a closing slash.</summary>
-    public string Address { get; } = UnusedAddress();
+    public string Address { get; }
 
-    public static string UnusedAddress()
+    private static string UnusedAddress(IPAddress host)
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        using var probe = new TcpListener(host, 0);
         probe.Start();
         return $"http://{probe.LocalEndpoint}";
     }
