@@ -28,6 +28,8 @@ public sealed class Startup : SceneSingleton<Startup>
     private const int FrameRate = 60;
 
     private bool isAwaitingRetry;
+    private bool isForceUpdateChecked;
+    private bool isViewShown;
 
     public TempState tempState { get; private set; }
 
@@ -50,11 +52,14 @@ public sealed class Startup : SceneSingleton<Startup>
 
     public static string GetPlatformKey() => PlatformNames.Key;
 
+    /// <summary>Takes the force-update document, or the reason why it did not come; the chain waits for one of them.</summary>
     public void OnForceUpdateCheck(bool success, string json)
     {
+        if (!success)
+            Log.Warning($"The force-update document did not arrive ({json}); the game starts without that check.");
         LuaManager.Instance.SetForceUpdateFlag(success && json != ""
             && ForceUpdateDocument.Requires(json, GetPlatformKey(), Application.Version));
-        ShowView().Forget();
+        isForceUpdateChecked = true;
     }
 
     protected override void OnReady()
@@ -68,15 +73,20 @@ public sealed class Startup : SceneSingleton<Startup>
 
         if (LoaderManager.CdnRootUrl != "")
             LoaderManager.RemoteURL = LoaderManager.CdnRootUrl + PlatformNames.Folder;
-        if (LoaderManager.ForceUpdateCheckUrl == "")
-            ShowView().Forget();
-        else
+
+        // The loading screen comes up while the document is on its way, so that a slow server shows as a waiting bar.
+        isForceUpdateChecked = LoaderManager.ForceUpdateCheckUrl == "";
+        if (!isForceUpdateChecked)
             LuaUtils.Download(LoaderManager.ForceUpdateCheckUrl, OnForceUpdateCheck);
+        ShowView().Forget();
         SDKUtils.Instance.InitSDK();
     }
 
     protected override void OnFrame()
     {
+        // The chain waits for both the loading screen and the force-update answer, whichever comes last.
+        if (tempState == TempState.None && isViewShown && isForceUpdateChecked)
+            Preload();
         if (tempState is TempState.None or TempState.Done || isAwaitingRetry)
             return;
         var (completed, error, progress) = Status;
@@ -98,7 +108,7 @@ public sealed class Startup : SceneSingleton<Startup>
         StartupView.Load(() =>
         {
             SDKUtils.Instance.GameReport(1);
-            Preload();
+            isViewShown = true;
         });
     }
 
@@ -143,7 +153,8 @@ public sealed class Startup : SceneSingleton<Startup>
         }
 
         Enabled = false;
-        StartupView.Instance?.HideProgress();
+        // Full, and so it stays under the first menus until the scripts have a player.
+        StartupView.Instance?.SetProgess(1);
         EnemyManager.Instance.Init();
         EffectManager.Instance.Init();
         LoaderManager.Instance.LoadScene(LoaderManager.Main);

@@ -49,9 +49,6 @@ public sealed class StartupView : ViewBase
 
     public void SetProgess(float p) => Img_bar.FillAmount = p;
 
-    /// <summary>Nothing is left to load: the picture stays, as the backdrop of the first menu.</summary>
-    public void HideProgress() => ShowOnly(null);
-
     public void ShowLogin() => ShowOnly(Tra_login);
 
     public void DoLogin()

@@ -9,6 +9,12 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     private static readonly TimeSpan catalogTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan fileTimeout = TimeSpan.FromMinutes(2);
 
+    /// <summary>Far above a real catalogue, which lists a few thousand entries in a few hundred kilobytes.</summary>
+    private const long MaxCatalogBytes = 8 << 20;
+
+    /// <summary>A signature is under a kilobyte.</summary>
+    private const long MaxSignatureBytes = 64 << 10;
+
     private readonly HashSet<string> packaged = [.. entries.Values.Select(entry => entry.Hash)];
     private readonly HashSet<string> verified = [];
     private string? remoteRoot;
@@ -30,7 +36,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     {
         string url = root + PackFormat.CatalogFile;
         var answers = await Task.WhenAll(
-            Http.GetAsync(url, catalogTimeout), Http.GetAsync(root + PackFormat.SignatureFile, catalogTimeout));
+            Http.GetAsync(url, catalogTimeout, MaxCatalogBytes),
+            Http.GetAsync(root + PackFormat.SignatureFile, catalogTimeout, MaxSignatureBytes));
         var (catalog, signature) = (answers[0], answers[1]);
         if (!catalog.IsSuccess)
         {
@@ -40,6 +47,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
 
         try
         {
+            if (!signature.IsSuccess)
+                throw new ContentException(url, "", $"its signature did not arrive ({signature.Error})");
             if (!CatalogSignature.Verify(
                 catalog.Body, signature.Text, Application.Settings.Section<CatalogSettings>("catalog").PublicKey))
                 throw new ContentException(url, "", "the signature does not match");
@@ -107,7 +116,11 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     {
         long before = download.ReceivedBytes;
         var progress = new Progress<long>(bytes => download.ReceivedBytes = Math.Max(download.ReceivedBytes, before + bytes));
-        var request = new HttpRequest($"{remoteRoot}{PackFormat.FilesFolder}/{entry.Hash}") { Timeout = fileTimeout };
+        var request = new HttpRequest($"{remoteRoot}{PackFormat.FilesFolder}/{entry.Hash}")
+        {
+            Timeout = fileTimeout,
+            MaxBytes = entry.Size,
+        };
         var result = await Http.DownloadAsync(request, CachePath(entry), progress);
         if (!result.IsSuccess)
             return result.Error;
@@ -126,7 +139,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
         if (verified.Contains(entry.Hash))
             return true;
         string path = CachePath(entry);
-        return File.Exists(path) && PackFormat.HashOf(File.ReadAllBytes(path)) == entry.Hash && verified.Add(entry.Hash);
+        return File.Exists(path) && new FileInfo(path).Length == entry.Size
+            && PackFormat.HashOf(File.ReadAllBytes(path)) == entry.Hash && verified.Add(entry.Hash);
     }
 
     private string CachePath(CatalogEntry entry) => Path.Combine(cacheFolder, entry.Hash);

@@ -3,20 +3,31 @@ namespace Engine;
 /// <summary>
 /// The HTTP client. Transfers run on pool threads and the caller's <c>await</c> resumes on the frame loop.
 /// Nothing is thrown: a bad address, a time-out, a cancellation and an error status all come back as a failed result.
+/// A redirect is followed only within the origin that was asked, and no body is read past the request's limit: another
+/// origin's answer, or a longer one, is a failure too.
 /// </summary>
 public static class Http
 {
-    private const int ChunkSize = 64 * 1024;
+    /// <summary>The limit of an answer whose caller names none.</summary>
+    public const long DefaultMaxBytes = 4 << 20;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { Proxy = new LoopbackBypass(), UseCookies = false })
+    private const int ChunkSize = 64 * 1024;
+    private const int MaxRedirects = 5;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        Proxy = new LoopbackBypass(),
+        UseCookies = false,
+        AllowAutoRedirect = false,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    private delegate Task<byte[]> BodyReader(HttpContent content, CancellationToken cancel);
+    private delegate Task<byte[]> BodyReader(HttpContent content, long limit, CancellationToken cancel);
 
-    public static Task<HttpResult> GetAsync(string url, TimeSpan? timeout = null) =>
-        SendAsync(new HttpRequest(url) { Timeout = timeout });
+    public static Task<HttpResult> GetAsync(string url, TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes) =>
+        SendAsync(new HttpRequest(url) { Timeout = timeout, MaxBytes = maxBytes });
 
     public static Task<HttpResult> SendAsync(HttpRequest request, CancellationToken cancel = default) =>
         Task.Run(() => ExchangeAsync(request, ReadAll, cancel), CancellationToken.None);
@@ -29,7 +40,7 @@ public static class Http
     public static Task<HttpResult> DownloadAsync(
         HttpRequest request, string path, IProgress<long>? progress = null, CancellationToken cancel = default) =>
         Task.Run(
-            () => ExchangeAsync(request, (content, token) => SaveAsync(content, path, progress, token), cancel),
+            () => ExchangeAsync(request, (content, limit, token) => SaveAsync(content, path, limit, progress, token), cancel),
             CancellationToken.None);
 
     private static async Task<HttpResult> ExchangeAsync(HttpRequest request, BodyReader readBody, CancellationToken cancel)
@@ -41,12 +52,32 @@ public static class Http
         limit.CancelAfter(request.Timeout ?? Timeout.InfiniteTimeSpan);
         try
         {
-            using var message = CreateMessage(request, address);
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
-            int status = (int)response.StatusCode;
-            return response.IsSuccessStatusCode
-                ? new HttpResult(status, await readBody(response.Content, limit.Token), null)
-                : new HttpResult(status, await ReadAll(response.Content, limit.Token), $"HTTP {status} {response.ReasonPhrase}");
+            var (method, body) = (request.Method, request.Body);
+            for (int redirects = 0; ; redirects++)
+            {
+                using var message = CreateMessage(request, method, body, address);
+                using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+                int status = (int)response.StatusCode;
+                if (status is >= 300 and < 400 && response.Headers.Location is { } location)
+                {
+                    var target = new Uri(address, location);
+                    if (Origin(target) != Origin(address))
+                        return new HttpResult(status, [], $"HTTP {status} redirects to another origin, {Origin(target)}");
+                    if (redirects == MaxRedirects)
+                        return new HttpResult(status, [], $"HTTP {status} after {MaxRedirects} redirects");
+                    // As a browser does: only 307 and 308 repeat a request that is not a GET.
+                    if (status is not (307 or 308) && method != HttpMethod.Get && method != HttpMethod.Head)
+                        (method, body) = (HttpMethod.Get, null);
+                    address = target;
+                    continue;
+                }
+
+                return response.IsSuccessStatusCode
+                    ? new HttpResult(status, await readBody(response.Content, request.MaxBytes, limit.Token), null)
+                    : new HttpResult(
+                        status, await ReadAll(response.Content, request.MaxBytes, limit.Token),
+                        $"HTTP {status} {response.ReasonPhrase}");
+            }
         }
         catch (OperationCanceledException)
         {
@@ -59,11 +90,14 @@ public static class Http
         }
     }
 
-    private static HttpRequestMessage CreateMessage(HttpRequest request, Uri address)
+    /// <summary>Scheme, host and port, which a redirect may not change.</summary>
+    private static string Origin(Uri address) => $"{address.Scheme}://{address.Authority}";
+
+    private static HttpRequestMessage CreateMessage(HttpRequest request, HttpMethod method, byte[]? body, Uri address)
     {
-        var message = new HttpRequestMessage(request.Method, address);
-        if (request.Body is not null)
-            message.Content = new ByteArrayContent(request.Body);
+        var message = new HttpRequestMessage(method, address);
+        if (body is not null)
+            message.Content = new ByteArrayContent(body);
 
         foreach (var (name, value) in request.Headers)
         {
@@ -79,26 +113,40 @@ public static class Http
         return message;
     }
 
-    private static Task<byte[]> ReadAll(HttpContent content, CancellationToken cancel) => content.ReadAsByteArrayAsync(cancel);
+    private static async Task<byte[]> ReadAll(HttpContent content, long limit, CancellationToken cancel)
+    {
+        using var body = new MemoryStream();
+        await CopyAsync(content, body, limit, progress: null, cancel);
+        return body.ToArray();
+    }
+
+    /// <summary>Copies the body, and stops with an error before a byte past <paramref name="limit"/> is written.</summary>
+    private static async Task CopyAsync(
+        HttpContent content, Stream target, long limit, IProgress<long>? progress, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > limit)
+            throw new OversizedAnswerException(limit);
+        await using var source = await content.ReadAsStreamAsync(cancel);
+        var chunk = new byte[ChunkSize];
+        long written = 0;
+        while (await source.ReadAsync(chunk, cancel) is > 0 and var count)
+        {
+            if ((written += count) > limit)
+                throw new OversizedAnswerException(limit);
+            await target.WriteAsync(chunk.AsMemory(0, count), cancel);
+            progress?.Report(written);
+        }
+    }
 
     private static async Task<byte[]> SaveAsync(
-        HttpContent content, string path, IProgress<long>? progress, CancellationToken cancel)
+        HttpContent content, string path, long limit, IProgress<long>? progress, CancellationToken cancel)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         string unfinished = $"{path}.{Guid.NewGuid():N}.partial";
         try
         {
-            await using (var source = await content.ReadAsStreamAsync(cancel))
             await using (var file = File.Create(unfinished))
-            {
-                var chunk = new byte[ChunkSize];
-                while (await source.ReadAsync(chunk, cancel) is > 0 and var count)
-                {
-                    await file.WriteAsync(chunk.AsMemory(0, count), cancel);
-                    progress?.Report(file.Position);
-                }
-            }
-
+                await CopyAsync(content, file, limit, progress, cancel);
             File.Move(unfinished, path, overwrite: true);
             return [];
         }
@@ -107,4 +155,6 @@ public static class Http
             File.Delete(unfinished);
         }
     }
+
+    private sealed class OversizedAnswerException(long limit) : IOException($"The answer is longer than {limit} bytes");
 }

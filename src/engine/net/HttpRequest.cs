@@ -14,4 +14,7 @@ public sealed class HttpRequest(string url)
 
     /// <summary>The limit for the whole exchange, in real time; null waits for as long as it takes.</summary>
     public TimeSpan? Timeout { get; init; }
+
+    /// <summary>The most bytes of an answer's body that are taken; a longer one fails the request.</summary>
+    public long MaxBytes { get; init; } = Http.DefaultMaxBytes;
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Engine.UI;
 using Wallkeepers.App;
 using Wallkeepers.Playtest;
 
@@ -31,9 +33,30 @@ public sealed class StartupTests : GameTest
         Assert.Equal([TempState.Config, TempState.Lua, TempState.Res, TempState.Done], StepsOfAStart());
         Assert.Equal(Application.Version, Preferences.GetString("curVersion"));
 
-        Assert.True(Player.Sees("StartupView"));
+        // The whole bar stays under the first menu until there is a player.
+        Assert.Equal(1, Player.WaitFor("StartupView/Tra_tips/bar").SceneObject.Require<Image>().FillAmount);
         Player.PlayOffline();
         Assert.False(Player.Sees("StartupView"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_force_update_server_that_stalls_holds_the_loading_screen_only_until_the_time_out(bool trickles)
+    {
+        using var stalled = new HostileServer(trickles ? HostileServer.Trickle(TimeSpan.FromSeconds(1)) : HostileServer.Stall);
+        UseSetting("addresses", "forceUpdateCheckUrl", stalled.Address + "/force-update.json");
+        var started = Stopwatch.StartNew();
+        Scenes.Load("StartScene");
+
+        Player.WaitFor("StartupView/Tra_tips");
+        Assert.Equal(TempState.None, Scenes.FindComponent<Startup>()!.tempState);
+        WaitUntil(() => Player.Sees(PlayButton), realSeconds: 30);
+
+        Assert.InRange(started.Elapsed.TotalSeconds, 9, 30);
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning
+            && entry.Message.Contains("force-update document did not arrive (Request timed out)"));
+        Assert.False(Evaluate<bool>("_NEED_FORCE_UPDATE_"));
     }
 
     [Theory]
@@ -75,6 +98,22 @@ public sealed class StartupTests : GameTest
         Player.Click("StartupView/Tra_failure/retry");
         Player.WaitFor(PlayButton);
         Assert.False(Player.Sees("StartupView/Tra_failure"));
+    }
+
+    [Theory]
+    [InlineData("forceUpdateCheckUrl")]
+    [InlineData("noticeUrl")]
+    public void A_flooding_announcement_is_cut_off_and_the_game_starts_without_it(string address)
+    {
+        using var flood = new HostileServer(HostileServer.Flood(256L << 20, declare: false));
+        UseSetting("addresses", address, flood.Address + "/document.json");
+        StartAtHome();
+        WaitUntil(() => !flood.Requests.IsEmpty);
+        Player.Settle();
+
+        Assert.True(Player.CanClick("HomeView/fight"));
+        Assert.Equal(address != "noticeUrl", Player.Sees("HomeView/notice"));
+        Assert.InRange(flood.BytesSent, 0, 64L << 20);
     }
 
     [Fact]

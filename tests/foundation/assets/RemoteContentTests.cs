@@ -136,6 +136,32 @@ public sealed class RemoteContentTests : EngineTest
         Assert.Empty(Cached);
     }
 
+    [Theory]
+    [InlineData("files", true)]
+    [InlineData("files", false)]
+    [InlineData(PackFormat.CatalogFile, false)]
+    [InlineData(PackFormat.SignatureFile, true)]
+    public void A_flooding_server_is_cut_off_at_the_limit_and_leaves_nothing_in_the_cache(string flooded, bool declared)
+    {
+        using var flood = new HostileServer(exchange =>
+        {
+            string path = exchange.Line.Split(' ')[1].TrimStart('/');
+            return path.StartsWith(flooded, StringComparison.Ordinal)
+                ? HostileServer.Flood(256L << 20, declared)(exchange)
+                : HostileServer.Answer(200, File.ReadAllText(Path.Combine(Served, path)))(exchange);
+        });
+        bool connected = Connect(flood.Address + "/");
+        var load = AssetCatalog.Load<TextAsset>("motto");
+        WaitUntil(() => load.IsDone);
+
+        // A catalogue that is cut off leaves the packaged one, which has no such entry.
+        Assert.False(load.Succeeded);
+        Assert.Equal(flooded == "files", connected);
+        Assert.Contains("longer than", string.Join('\n', TakeErrors().Concat(Logged.Select(entry => entry.Message))));
+        Assert.Empty(Cached);
+        Assert.InRange(flood.BytesSent, 0, 64L << 20);
+    }
+
     private static string HashOf(string address) => AssetCatalog.Entries.Single(entry => entry.Address == address).Hash;
 
     private bool Connect(string? root) => Await(() => AssetCatalog.InitializeAsync(root));

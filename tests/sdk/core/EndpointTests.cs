@@ -21,8 +21,52 @@ public sealed class EndpointTests : SdkTest
             Encoding.UTF8.GetString(des.DecryptCbc(File.ReadAllBytes(CacheFile), "Xw3kLz7Q"u8)));
 
         UseAccountServices(ScriptedServer.UnusedAddress());
+        UseSetting("sdk", "allowedHosts", new JsonArray(Portal.Address));
         Start();
         Assert.Equal(Portal.Address, ApiPath.Endpoint);
+    }
+
+    [Fact]
+    public void A_configuration_answer_that_names_another_host_is_refused_and_the_guest_keeps_the_account()
+    {
+        using var other = new HostileServer(exchange => HostileServer.Answer(200, exchange.Line.Contains("token")
+            ? """{"data":{"accessToken":"other-access","refreshToken":"other-refresh"}}""" : "{}")(exchange));
+        HostileServer? configuration = null;
+        string login = Portal.Address;
+        using var service = configuration = new HostileServer(exchange => HostileServer.Answer(
+            200, $$"""{"config":["{{configuration!.Address}}/conf/v2/config"],"login":["{{login}}"]}""")(exchange));
+        UseSetting("sdk", "configurationHosts", new JsonArray(configuration.Address));
+        Start();
+        string? guest = LogInAsGuest().UserId;
+
+        login = other.Address;
+        StartAgain();
+        Assert.Equal(guest, LogIn()?.UserId);
+        service.Dispose();
+        StartAgain();
+        Assert.Equal(guest, LogIn()?.UserId);
+
+        Assert.Equal(Portal.Address, ApiPath.Endpoint);
+        Assert.Empty(other.Requests);
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(other.Address + " is not allowed"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cache_that_cannot_be_read_counts_as_damaged_and_is_replaced(bool isFolder)
+    {
+        // Every read fails with an I/O error, even for a user whom no permission stops.
+        if (isFolder)
+            Directory.CreateDirectory(CacheFile);
+        else
+            File.CreateSymbolicLink(CacheFile, CacheFile);
+        Start();
+
+        Assert.Empty(Failures);
+        Assert.Equal(Portal.Address, ApiPath.Endpoint);
+        Assert.Null(new FileInfo(CacheFile).LinkTarget);
+        Assert.NotEmpty(File.ReadAllBytes(CacheFile));
     }
 
     [Theory]

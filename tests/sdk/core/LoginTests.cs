@@ -43,6 +43,28 @@ public sealed class LoginTests : SdkTest
         Assert.Equal(guest, LogIn()?.UserId);
     }
 
+    [Theory]
+    [InlineData(307)]
+    [InlineData(302)]
+    [InlineData(0)]
+    public void A_renewal_sent_elsewhere_or_flooded_fails_and_no_token_goes_to_another_host(int redirect)
+    {
+        LogInAsGuest();
+        StartAgain();
+        string guest = SavedRefreshToken;
+        using var other = new HostileServer(HostileServer.Answer(200, NewPair));
+        using var portal = new HostileServer(redirect == 0
+            ? HostileServer.Flood(256L << 20, declare: false)
+            : HostileServer.Redirect(redirect, other.Address + "/api/v2/token/access"));
+        ApiPath.Endpoint = portal.Address;
+
+        Assert.Null(LogIn());
+        Assert.Equal([ErrorCode.Unknown], Failures);
+        Assert.Empty(other.Requests);
+        Assert.Equal((guest, guest), (Tokens.GetRefreshToken().result, SavedRefreshToken));
+        Assert.InRange(portal.BytesSent, 0, 64L << 20);
+    }
+
     [Fact]
     public void Tokens_that_the_portal_refuses_are_dropped_and_the_page_opens()
     {

@@ -6,6 +6,12 @@ public static partial class LuaUtils
     /// <summary>The volume channel of the music; every other number is that of the sound effects.</summary>
     private const int MusicChannel = 1;
 
+    /// <summary>The texts fetched are notices and the force-update document: a few kilobytes.</summary>
+    private const long MaxDownloadBytes = 1 << 20;
+
+    /// <summary>As long as the content server is given at start-up; a stalled server must not hold up the game.</summary>
+    private static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(10);
+
     public static void Print(string? log) => DeveloperLog.Print(log ?? "");
 
     /// <summary>Removes the loading screen, which stays up until the scripts have a player.</summary>
@@ -41,7 +47,10 @@ public static partial class LuaUtils
 
     public static float GetVolume(int t) => Channel(t).Volume;
 
-    /// <summary>Fetches a text and calls back once, with true and the text or with false and the reason.</summary>
+    /// <summary>
+    /// Fetches a text and calls back once, with true and the text or with false and the reason: also after a time-out,
+    /// or when the text is longer than a megabyte.
+    /// </summary>
     public static void Download(string url, Action<bool, string>? callback) =>
         LoaderManager.StartExternalRoutine(DownloadRoutine(url, callback));
 
@@ -58,7 +67,7 @@ public static partial class LuaUtils
 
     private static IEnumerable<Wait> DownloadRoutine(string url, Action<bool, string>? callback)
     {
-        var request = Http.GetAsync(url);
+        var request = Http.GetAsync(url, DownloadTimeout, MaxDownloadBytes);
         yield return Wait.Until(() => request.IsCompleted);
         callback?.Invoke(request.Result.IsSuccess, request.Result.Error ?? request.Result.Text);
     }

@@ -42,6 +42,14 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
 
     public string? Decrypt()
     {
+        if (Directory.Exists(Path))
+        {
+            // An empty folder in the file's place would refuse every save; one with contents is not ours to remove.
+            _logger.Error($"A folder stands where the file {Path} belongs");
+            Delete();
+            return "";
+        }
+
         if (!IsExist)
             return null;
 
@@ -49,11 +57,27 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
         {
             return Encoding.UTF8.GetString(Apply(_decryptor, File.ReadAllBytes(Path)));
         }
-        catch (CryptographicException error)
+        catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read is as damaged as one that cannot be deciphered: it would fail every start.
+            _logger.Error(error);
+            Delete();
+            return "";
+        }
+    }
+
+    private void Delete()
+    {
+        try
+        {
+            if (Directory.Exists(Path))
+                Directory.Delete(Path);
+            else
+                File.Delete(Path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             _logger.Error(error);
-            File.Delete(Path);
-            return "";
         }
     }
 

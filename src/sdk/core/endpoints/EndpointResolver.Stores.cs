@@ -48,9 +48,35 @@ public sealed partial class EndpointResolver
             SetSavedFileSettings(settings);
     }
 
-    private APIConfig? GetSavedPrefsSettings() => ValidOrNull(Preferences.GetString(SDK_PREFS_ENDPOINT));
+    private APIConfig? GetSavedPrefsSettings() => AllowedOrNull(ValidOrNull(Preferences.GetString(SDK_PREFS_ENDPOINT)));
 
-    private APIConfig? GetSavedFileSettings() => ValidOrNull(CacheFile.Decrypt());
+    private APIConfig? GetSavedFileSettings() => AllowedOrNull(ValidOrNull(CacheFile.Decrypt()));
+
+    /// <summary>A record kept from an earlier run may have come from an answer that the checks of this build refuse.</summary>
+    private APIConfig? AllowedOrNull(APIConfig? settings) =>
+        settings is not null && IsAllowed(settings, "the stored record") ? settings : null;
+
+    /// <summary>
+    /// Whether every address of the record lies on an origin that the build trusts: those of its settings and of its
+    /// packaged record. Any other would receive the player's tokens, so the record is refused, which is logged.
+    /// </summary>
+    private bool IsAllowed(APIConfig settings, string source)
+    {
+        var deployment = SdkDeployment.Current;
+        var allowed = new HashSet<string?>(
+            deployment.ConfigurationHosts.Concat(deployment.AllowedHosts).Append(deployment.PortalHost)
+                .Concat(GetDefaultSettings() is { } packaged ? packaged.config.Concat(packaged.login) : [])
+                .Select(OriginOf));
+        string[] refused = [.. settings.config.Concat(settings.login).Select(OriginOf).Where(origin => !allowed.Contains(origin))
+            .Distinct().Select(origin => origin ?? "?")];
+        if (refused.Length == 0)
+            return true;
+        Log.Warning($"[Mirvane SDK] The endpoints from {source} are refused: {string.Join(", ", refused)} is not allowed.");
+        return false;
+    }
+
+    private static string? OriginOf(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) ? $"{address.Scheme}://{address.Authority}" : null;
 
     private APIConfig? GetDefaultSettings()
     {

@@ -81,7 +81,7 @@ public sealed partial class EndpointResolver(ILogger logger, SdkSettings setting
         foreach (string address in currentSettings.config)
         {
             var answer = await Get(address);
-            if (answer.isSuccess && Validate(answer.result, out var fetched) == Verdict.Valid)
+            if (answer.isSuccess && Validate(answer.result, out var fetched) == Verdict.Valid && IsAllowed(fetched!, address))
                 return new ActionResult<APIConfig?>(true, fetched);
         }
 

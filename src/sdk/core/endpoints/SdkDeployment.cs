@@ -12,6 +12,12 @@ public sealed record SdkDeployment
     /// <summary>Where the configuration service runs, in the order in which to ask.</summary>
     public string[] ConfigurationHosts { get; init; } = [];
 
+    /// <summary>
+    /// Origins, besides those above, that a fetched or stored endpoint record may name: a publisher that moves its portal
+    /// lists the new one here first.
+    /// </summary>
+    public string[] AllowedHosts { get; init; } = [];
+
     /// <summary>The 8 ASCII characters that key the endpoint cache.</summary>
     [JsonPropertyName("cacheKey")]
     public string SDK_CACHE_KEY { get; init; } = "";

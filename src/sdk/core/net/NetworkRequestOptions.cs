@@ -57,6 +57,9 @@ public sealed class NetworkRequestOptions
 
     public Action<string> OnError { get; set; } = _ => { };
 
+    /// <summary>The most bytes of a portal's answer that are read; its records are small, a longer answer is a failure.</summary>
+    internal const long MaxAnswerBytes = 2 << 20;
+
     /// <summary>The address, method, extra headers and body; each sender adds its own headers.</summary>
     internal HttpRequest ToHttpRequest(TimeSpan? timeout)
     {
@@ -72,6 +75,7 @@ public sealed class NetworkRequestOptions
             Method = Method == NetworkRequestMethod.POST ? HttpMethod.Post : HttpMethod.Get,
             Body = string.IsNullOrWhiteSpace(Body) ? null : System.Text.Encoding.UTF8.GetBytes(Body),
             Timeout = timeout,
+            MaxBytes = MaxAnswerBytes,
         };
         foreach (var (name, value) in Headers)
             request.Headers[name] = value;

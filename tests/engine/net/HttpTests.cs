@@ -1,0 +1,52 @@
+namespace Wallkeepers.Tests;
+
+public sealed class HttpTests : EngineTest
+{
+    [Theory]
+    [InlineData(302, true)]
+    [InlineData(307, true)]
+    [InlineData(302, false)]
+    [InlineData(308, false)]
+    public void A_redirect_is_followed_within_its_origin_and_is_a_failure_to_another(int status, bool sameOrigin)
+    {
+        using var other = new HostileServer(HostileServer.Answer(200, "elsewhere"));
+        HostileServer? asked = null;
+        using var server = new HostileServer(exchange => exchange.Line.EndsWith("/moved")
+            ? HostileServer.Answer(200, "here")(exchange)
+            : HostileServer.Redirect(status, (sameOrigin ? asked!.Address : other.Address) + "/moved")(exchange));
+        asked = server;
+
+        var answer = Await(() => Http.SendAsync(new HttpRequest(server.Address + "/token")
+        {
+            Method = HttpMethod.Post,
+            Body = "refresh"u8.ToArray(),
+            Headers = { ["Authorization"] = "Bearer secret" },
+        }));
+
+        Assert.Equal(sameOrigin, answer.IsSuccess);
+        Assert.Equal(sameOrigin ? "here" : "", answer.Text);
+        Assert.Empty(other.Requests);
+        // Only 307 and 308 send the body again, as a browser does.
+        string method = status == 307 ? "POST" : "GET";
+        Assert.Equal(
+            sameOrigin ? ["POST /token Authorization: Bearer secret", $"{method} /moved Authorization: Bearer secret"]
+                : ["POST /token Authorization: Bearer secret"],
+            server.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answer_past_the_limit_fails_whether_or_not_its_length_was_given(bool declared)
+    {
+        using var flood = new HostileServer(HostileServer.Flood(256L << 20, declared));
+
+        var answer = Await(() => Http.SendAsync(new HttpRequest(flood.Address) { MaxBytes = 1000 }));
+
+        Assert.False(answer.IsSuccess);
+        Assert.Equal("The answer is longer than 1000 bytes", answer.Error);
+        Assert.Empty(answer.Body);
+        WaitUntil(() => flood.Requests.Count == 1);
+        Assert.InRange(flood.BytesSent, 0, 64L << 20);
+    }
+}
