@@ -198,7 +198,7 @@ internal sealed class PortalSoak : ISoak
             VisitPage(trick);
         Finish(() => Manager.RefreshUserInfoAsync());
         Finish(CheckBinding);
-        Manager.CloseWebView();
+        Begin(Manager.CloseWebView);
         Settle();
         outside.Trick = null;
 
@@ -245,7 +245,7 @@ internal sealed class PortalSoak : ISoak
 
     private WebView OpenPaymentPage()
     {
-        Manager.OpenPaymentWebView();
+        Begin(() => Manager.OpenPaymentWebView());
         var view = Page ?? throw new InvalidOperationException("The payment page did not open.");
         view.MessageReceived += (_, _) => messagesHeard++;
         return view;
@@ -325,11 +325,18 @@ internal sealed class PortalSoak : ISoak
         return true;
     });
 
+    /// <summary>Calls the game as its own code would, so that what the call awaits resumes on the frame loop.</summary>
     private static T Begin<T>(Func<T> start)
     {
         using (FrameTasks.Enter())
             return start();
     }
+
+    private static void Begin(Action start) => Begin(() =>
+    {
+        start();
+        return true;
+    });
 
     /// <summary>Waits for an operation, closing any page that it opens: the portal has no one to log in on it.</summary>
     private void End(Task task)
@@ -337,7 +344,7 @@ internal sealed class PortalSoak : ISoak
         while (!task.IsCompleted)
         {
             if (Page is { IsShown: true })
-                Manager.CloseWebView();
+                Begin(Manager.CloseWebView);
             Tick();
         }
         task.GetAwaiter().GetResult();
