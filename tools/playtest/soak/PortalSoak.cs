@@ -142,7 +142,8 @@ internal sealed class PortalSoak : ISoak
         var login = Begin(() => Manager.OpenLoginAsync());
         string tokens = ScriptedWeb.FetchTokens(services + "/api/v2/account/guest");
         RunOnPage($"location.href = '{WebMessage.Scheme}://userLogin?{tokens}'");
-        End(login);
+        while (!login.IsCompleted)
+            Tick();
         if (!Manager.IsLogin())
             throw new InvalidOperationException("The guest could not log in on the portal's page.");
         guestSubject = SubjectOf(Tokens.GetRefreshToken().result);
