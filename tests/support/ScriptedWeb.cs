@@ -53,8 +53,9 @@ public sealed class ScriptedWeb : IWebEngine
         public string? State =>
             Scripts.SelectMany(script => script.Split('\n')).LastOrDefault(line => line.StartsWith("gameSDK."));
 
+        /// <summary>Sends a message as the top document of the present address.</summary>
         public void Say(string message) =>
-            FrameTasks.Post(() => listener.OnNavigationRequested($"{WebMessage.Scheme}://{message}"));
+            FrameTasks.Post(() => listener.OnMessageSent($"{WebMessage.Scheme}://{message}", WebView.OriginOf(Url)));
 
         public void Crash() => FrameTasks.Post(() => listener.OnFailed("crashed"));
 

@@ -13,6 +13,8 @@ internal sealed class ChromiumPage : IWebPage
 {
     private static readonly TimeSpan patienceForScripts = TimeSpan.FromSeconds(10);
 
+    private static readonly JsonSerializerOptions jsonOptions = new(JsonSerializerDefaults.Web);
+
     /// <summary>
     /// The world, hidden from the page's own scripts, in which the messages are caught, and its one way out to us.
     /// </summary>
@@ -21,10 +23,12 @@ internal sealed class ChromiumPage : IWebPage
     private const string MessageBinding = "sendToGame";
 
     /// <summary>
-    /// Catches the top document's navigations to the message scheme before the browser sees them. Let through, the browser
-    /// would offer them to the system's handler of the scheme, and on Linux the dialog that asks leaves the page deaf to the
-    /// pointer until it loads another document. A navigation that cannot be cancelled still reaches the browser, and its
-    /// request is reported as before.
+    /// Catches the top document's navigations to the message scheme before the browser sees them, and passes each on with
+    /// that document's origin. Let through, the browser would offer them to the system's handler of the scheme, and on Linux
+    /// the dialog that asks leaves the page deaf to the pointer until it loads another document. The browser raises this event
+    /// only for navigations that a document of the top document's own origin started, so a frame from another site that sets
+    /// the top document's address, or follows a link into it, is not heard here; nor is anything else: a message counts only
+    /// when the top document says it.
     /// </summary>
     private static readonly string catchMessages = $$"""
         if (window === window.top && window.navigation)
@@ -32,7 +36,7 @@ internal sealed class ChromiumPage : IWebPage
             const url = event.destination.url;
             if (!event.cancelable || !url.startsWith('{{WebMessage.Scheme}}:')) return;
             event.preventDefault();
-            {{MessageBinding}}(url);
+            {{MessageBinding}}(JSON.stringify({ origin: location.origin, url }));
           });
         """;
 
@@ -54,7 +58,6 @@ internal sealed class ChromiumPage : IWebPage
     private readonly Channel<Command> commands = Channel.CreateUnbounded<Command>();
     private readonly IWebPageListener listener;
     private volatile bool isOver;
-    private string? mainFrame;
     private bool isPointerDown;
 
     public ChromiumPage(Task<IBrowser> browser, IWebPageListener listener, Color background, bool debugging)
@@ -180,17 +183,17 @@ internal sealed class ChromiumPage : IWebPage
         switch (name)
         {
             case "Page.frameNavigated" when data.GetProperty("frame") is var frame && !frame.TryGetProperty("parentId", out _):
-                mainFrame = frame.GetProperty("id").GetString();
                 string shown = frame.GetProperty("url").ToString();
                 Report(() => listener.OnNavigated(shown));
                 break;
-            case "Page.frameRequestedNavigation" when data.GetProperty("frameId").GetString() == mainFrame:
-                string wanted = data.GetProperty("url").ToString();
-                Report(() => listener.OnNavigationRequested(wanted));
+            // The catcher stops every message that the top document's own origin sends, so one that gets this far comes from
+            // a frame of another site, or from a frame that navigates itself.
+            case "Page.frameRequestedNavigation" when WebMessage.Parse(data.GetProperty("url").ToString()) != null:
+                Report(() => Log.Warning("[page] A message that the top document did not send was not heard"));
                 break;
             case "Runtime.bindingCalled" when data.GetProperty("name").GetString() == MessageBinding:
-                string sent = data.GetProperty("payload").ToString();
-                Report(() => listener.OnNavigationRequested(sent));
+                var sent = JsonSerializer.Deserialize<SentMessage>(data.GetProperty("payload").GetString()!, jsonOptions)!;
+                Report(() => listener.OnMessageSent(sent.Url, sent.Origin));
                 break;
             case "Page.loadEventFired":
                 Report(listener.OnLoaded);
@@ -233,6 +236,8 @@ internal sealed class ChromiumPage : IWebPage
         if (!isOver)
             report();
     });
+
+    private sealed record SentMessage(string Origin, string Url);
 
     private sealed record Command(string Method, object? Arguments, TaskCompletionSource<JsonElement?>? Answer);
 }

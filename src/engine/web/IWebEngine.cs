@@ -35,8 +35,9 @@ public interface IWebPageListener
 
     void OnLoaded();
 
-    /// <summary>The document asks to go to an address, which may be a message in disguise.</summary>
-    void OnNavigationRequested(string url);
+    /// <summary>The top document has asked to go to an address of the message scheme, which is a message in disguise.</summary>
+    /// <param name="origin">That document's own origin, as a browser writes it; "null" for a document that has none.</param>
+    void OnMessageSent(string url, string origin);
 
     /// <param name="rgba">Opaque rows from the top.</param>
     void OnPicture(int width, int height, byte[] rgba);

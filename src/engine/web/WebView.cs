@@ -17,7 +17,7 @@ public sealed class WebView : Component, IWebPageListener
 
     public event Action? PageFinished;
 
-    /// <summary>Raised with the message and the origin of the page that sent it.</summary>
+    /// <summary>Raised with a message of the top document and that document's origin. Frames within it are not heard.</summary>
     public event Action<WebMessage, string>? MessageReceived;
 
     /// <summary>The player has pressed Escape.</summary>
@@ -78,10 +78,10 @@ public sealed class WebView : Component, IWebPageListener
 
     void IWebPageListener.OnLoaded() => PageFinished?.Invoke();
 
-    void IWebPageListener.OnNavigationRequested(string url)
+    void IWebPageListener.OnMessageSent(string url, string origin)
     {
         if (WebMessage.Parse(url) is { } message)
-            MessageReceived?.Invoke(message, OriginOf(Url));
+            MessageReceived?.Invoke(message, origin);
     }
 
     void IWebPageListener.OnPicture(int width, int height, byte[] rgba) => surface.SetPicture(width, height, rgba);
