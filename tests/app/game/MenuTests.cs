@@ -78,6 +78,27 @@ public sealed class MenuTests : GameTest
         Assert.True(RecordUtility.IsBattling());
     }
 
+    [Theory]
+    [InlineData("d.lords[1].atk = 2147483647", "lord 10015's atk is 2147483647")]
+    [InlineData("d.initialChooseCount = 2147483647", "initialChooseCount, a number of picks, is 2147483647")]
+    [InlineData("d.genInfo[1].id = 777", "there is no general 777")]
+    public void A_description_that_fails_the_checks_starts_no_battle(string change, string problem)
+    {
+        StartAtHome();
+        RunLua($"""
+            local Progression = require('luascript/game/progression')
+            local d = Progression.describe('campaign', 100001, Progression.newProgress(), 10015, 1)
+            {change}
+            entered = GameInterface.GoToFight(require('luascript/lib/json').encode(d), false, nil)
+            """);
+        Step(30);
+
+        Assert.False(Evaluate<bool>("entered"));
+        Assert.False(RecordUtility.IsBattling());
+        Assert.True(Player.Sees("HomeView/fight"));
+        Assert.Contains($"The battle cannot start: {problem}", Assert.Single(TakeErrors()));
+    }
+
     [Fact]
     public void Damaged_numbers_of_a_player_read_as_their_defaults()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Entities;
+using Wallkeepers.Battle;
 using Wallkeepers.Foundation;
 
 namespace Wallkeepers.Playtest;
@@ -65,6 +66,8 @@ public sealed class SimCommand : ICommand
         var runner = new BattleRunner(game);
         if (options.TablesFolder != null)
             OverlayTables(options.TablesFolder);
+        if (TableFaults.All().FirstOrDefault() is { } fault)
+            throw new ContentException(fault.File, fault.Where, fault.Problem);
         JobRunner.Threads = options.Threads;
 
         using BattleTrace? trace = options.TraceFile == null ? null : new BattleTrace(File.Create(options.TraceFile));
