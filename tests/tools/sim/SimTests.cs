@@ -118,6 +118,40 @@ public sealed class SimTests : EngineTest
     }
 
     [Fact]
+    public void AKilledBattleResumesWithItsRecordsWaveKillsWallHealthAndOffers()
+    {
+        const int KilledAfter = 1000;
+        tables.AddWave(Level, wave: 3, frame: 2000, count: 2, attack: 50);
+        PackTables();
+        // What a game killed after that frame leaves in its record.
+        TempDataB record;
+        using (var game = new HeadlessGame(PackFolder))
+        {
+            new BattleRunner(game).Play(
+                new BattlePlan(RecordJson.Write(description)) { MaxFrames = KilledAfter, EndsAsKilled = true });
+            record = RecordJson.Read<TempDataB>(RecordUtility.Read(RecordUtility.TempK));
+        }
+
+        Result("--resume-after", $"{KilledAfter}", "--trace", TraceFile);
+
+        JsonNode[] lines = [.. File.ReadLines(TraceFile).Select(line => JsonNode.Parse(line)!)];
+        int resumed = Array.FindIndex(lines, line => (int?)line["frame"] == record.frameCount + 1);
+        resumed = Array.FindIndex(lines, resumed + 1, line => (int?)line["frame"] == record.frameCount + 1);
+        Assert.Equal(KilledAfter, (int)lines[..resumed].Last(line => line["frame"] != null)["frame"]!);
+        Assert.Equal(
+            $"{record.wave} {record.killNum} {record.hpValue} {record.battleLevel}",
+            Values(lines[resumed], "wave", "kills", "wallHp", "level"));
+        Assert.True(record is { wave: 2, killNum: 3, battleLevel: 2, skillIDs.Count: 1 }, "The record is of the second wave.");
+        // The offers taken before the record was made are in it, and are not offered again.
+        int[] taken = [.. lines[..resumed].TakeWhile(line => (int?)line["frame"] != record.frameCount + 1)
+            .Where(line => line["offers"] != null).Select(offer => (int)offer["offers"]![(int)offer["picked"]! - 1]!)];
+        Assert.Equal(record.skillIDs, taken[..record.skillIDs.Count]);
+        Assert.All(
+            Enumerable.Range(resumed, lines.Length - resumed).Where(index => lines[index]["offers"] != null),
+            offer => Assert.True((int)lines[offer..].First(line => line["frame"] != null)["level"]! > record.battleLevel));
+    }
+
+    [Fact]
     public void ExtraTablesReplaceRowsAndABadOneIsOneError()
     {
         PackTables();
