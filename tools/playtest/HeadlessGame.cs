@@ -48,9 +48,9 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public void Kill()
     {
-        var files = data.EnumerateFiles("*", SearchOption.AllDirectories).ToDictionary(file => file.FullName, file => File.ReadAllBytes(file.FullName));
+        var files = AllFiles().ToDictionary(file => file.FullName, file => File.ReadAllBytes(file.FullName));
         Application.Shutdown();
-        foreach (var file in data.EnumerateFiles("*", SearchOption.AllDirectories).Where(file => !files.ContainsKey(file.FullName)))
+        foreach (var file in AllFiles().Where(file => !files.ContainsKey(file.FullName)))
             file.Delete();
         foreach (var (path, bytes) in files)
             File.WriteAllBytes(path, bytes);
@@ -62,4 +62,6 @@ public sealed class HeadlessGame : IDisposable
         if (ownsData)
             data.Delete(recursive: true);
     }
+
+    private IEnumerable<FileInfo> AllFiles() => data.EnumerateFiles("*", SearchOption.AllDirectories);
 }

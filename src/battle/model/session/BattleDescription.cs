@@ -77,7 +77,10 @@ internal static class BattleDescription
     private static void InRange(long value, long lowest, long highest, string what)
     {
         if (value < lowest || value > highest)
-            throw new InvalidDataException(FormattableString.Invariant($"{what} is {value}, outside {lowest:N0} to {highest:N0}."));
+        {
+            throw new InvalidDataException(
+                FormattableString.Invariant($"{what} is {value}, outside {lowest:N0} to {highest:N0}."));
+        }
     }
 
     private static void RequireAll<T>(IEnumerable<int> ids, string what) where T : ConfigBase

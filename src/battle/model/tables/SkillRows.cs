@@ -7,12 +7,10 @@ public static class SkillRows
     public static Skill? Find(int id)
     {
         var row = GameConfigManager.GetConfig<Skill>(id);
-        foreach (var (field, problem) in row is null ? [] : TableFaults.Of(row))
-        {
-            Log.Error($"Skill {id} is skipped: {field}: {problem}.");
-            return null;
-        }
-        return row;
+        if (row is null || TableFaults.FaultOf(row) is not { } fault)
+            return row;
+        Log.Error($"Skill {id} is skipped: {fault.Field}: {fault.Problem}.");
+        return null;
     }
 
     /// <summary>The hit effects among the row's own words.</summary>

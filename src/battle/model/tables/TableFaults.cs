@@ -47,38 +47,33 @@ public static class TableFaults
     /// <summary>The faults of one row by itself, without what the generals ask of their skills.</summary>
     public static IEnumerable<(string Field, string Problem)> Of(ConfigBase row) => Missing(row).Concat(row switch
     {
-        Skill skill => OfSkill(skill),
+        Skill skill when FaultOf(skill) is { } fault => [fault],
         Enemy enemy => OfEnemy(enemy),
         EnemySpawner spawn => OfSpawn(spawn),
         MapLevel level => OfLevel(level),
         _ => [],
     });
 
-    private static IEnumerable<(string Field, string Problem)> OfSkill(Skill row)
+    /// <summary>The first fault of a skill row by itself. The battle asks it of each row that it fires, so it allocates nothing.
+    /// </summary>
+    public static (string Field, string Problem)? FaultOf(Skill row) => row switch
     {
-        if (row.ColliderInfo is [_] or [not ECSTools.Collider_Sphere, _])
-            yield return (nameof(row.ColliderInfo), "it lacks a size");
-        else if (row.ColliderInfo is [_, <= 0, ..] or [not ECSTools.Collider_Sphere, _, <= 0, ..])
-            yield return (nameof(row.ColliderInfo), "a collider of no size can hit nothing");
-        if (row.ColliderInfo.Count > 0 && row.Lifetime <= 0)
-            yield return (nameof(row.Lifetime), "a bullet that lives no frame can hit nothing");
-        if (row.ColliderInfo.Count > 0 ? row.ScaleRate <= 0 : row.ScaleRate < 0)
-            yield return (nameof(row.ScaleRate), "a size factor is above 0, or 0 for a row without a collider");
-        if (row.SubCount < 0)
-            yield return (nameof(row.SubCount), "a release cannot have fewer than no waves");
-        if (row.MoveSpeed < 0)
-            yield return (nameof(row.MoveSpeed), "a speed cannot be below 0");
-        if (row.AttractInfo is [_])
-            yield return (nameof(row.AttractInfo), "it lacks a strength");
-        if (row.SK is [_])
-            yield return (nameof(row.SK), "it lacks a duration");
-        if (row.Causality is < 0 or >= DamageCategories)
-            yield return (nameof(row.Causality), $"it is not between 0 and {DamageCategories - 1}");
-        if (row is { MoveType: MoveTypes.Wiper, ColliderInfo.Count: < 2 })
-            yield return (nameof(row.ColliderInfo), "a blade needs a length");
-        if (row is { MoveType: MoveTypes.Dart, ColliderInfo.Count: < 3 })
-            yield return (nameof(row.ColliderInfo), "a spike needs a height");
-    }
+        { ColliderInfo: [_] or [not ECSTools.Collider_Sphere, _] } => (nameof(row.ColliderInfo), "it lacks a size"),
+        { ColliderInfo: [_, <= 0, ..] or [not ECSTools.Collider_Sphere, _, <= 0, ..] } =>
+            (nameof(row.ColliderInfo), "a collider of no size can hit nothing"),
+        { ColliderInfo.Count: > 0, Lifetime: <= 0 } => (nameof(row.Lifetime), "a bullet that lives no frame can hit nothing"),
+        { ColliderInfo.Count: > 0, ScaleRate: <= 0 } or { ScaleRate: < 0 } =>
+            (nameof(row.ScaleRate), "a size factor is above 0, or 0 for a row without a collider"),
+        { SubCount: < 0 } => (nameof(row.SubCount), "a release cannot have fewer than no waves"),
+        { MoveSpeed: < 0 } => (nameof(row.MoveSpeed), "a speed cannot be below 0"),
+        { AttractInfo: [_] } => (nameof(row.AttractInfo), "it lacks a strength"),
+        { SK: [_] } => (nameof(row.SK), "it lacks a duration"),
+        { Causality: < 0 or >= DamageCategories } =>
+            (nameof(row.Causality), $"it is not between 0 and {DamageCategories - 1}"),
+        { MoveType: MoveTypes.Wiper, ColliderInfo.Count: < 2 } => (nameof(row.ColliderInfo), "a blade needs a length"),
+        { MoveType: MoveTypes.Dart, ColliderInfo.Count: < 3 } => (nameof(row.ColliderInfo), "a spike needs a height"),
+        _ => null,
+    };
 
     private static IEnumerable<(string Field, string Problem)> OfEnemy(Enemy enemy)
     {
@@ -89,7 +84,10 @@ public static class TableFaults
     private static IEnumerable<(string Field, string Problem)> OfSpawn(EnemySpawner spawn)
     {
         if (spawn.N is < 0 or > MostEnemiesPerSpawn)
-            yield return (nameof(spawn.N), FormattableString.Invariant($"a spawn makes from 0 to {MostEnemiesPerSpawn:N0} enemies, all in one frame"));
+        {
+            yield return (nameof(spawn.N),
+                FormattableString.Invariant($"a spawn makes from 0 to {MostEnemiesPerSpawn:N0} enemies, all in one frame"));
+        }
     }
 
     private static IEnumerable<(string Field, string Problem)> OfLevel(MapLevel level)
@@ -108,10 +106,14 @@ public static class TableFaults
         if (!GameConfigManager.TryGetConfig(general.Skill, out SkillRandom? offer) || offer.Skill is not [var skillID, ..]
             || !GameConfigManager.TryGetConfig(skillID, out Skill? skill))
             yield break;
+        string who = $"general {general.Id}";
         if (FlyingKinds.Contains(kind) && skill.MoveSpeed == 0)
-            yield return new(SkillTable, skillID, nameof(skill.MoveSpeed), $"general {general.Id} flies its bullets, which stand still at 0");
+            yield return new(SkillTable, skillID, nameof(skill.MoveSpeed), $"{who} flies its bullets, which stand still at 0");
         if (HittingKinds.Contains(kind) && skill.ColliderInfo.Count == 0)
-            yield return new(SkillTable, skillID, nameof(skill.ColliderInfo), $"general {general.Id} hits with its bullets, which hit nothing without a collider");
+        {
+            yield return new(SkillTable, skillID, nameof(skill.ColliderInfo),
+                $"{who} hits with its bullets, which hit nothing without a collider");
+        }
     }
 
     /// <summary>A list that is null reads as empty, but a null row of a nested list would stop the battle.</summary>
