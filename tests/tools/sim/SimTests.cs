@@ -246,6 +246,7 @@ public sealed class SimTests : EngineTest
     [InlineData("a.json --picks 1,4")]
     [InlineData("a.json --threads")]
     [InlineData("a.json --fast 1")]
+    [InlineData("a.json --resume-after 0")]
     public void BadArgumentsAreRefused(string arguments) =>
         Assert.Throws<UsageException>(() => SimOptions.Parse(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 

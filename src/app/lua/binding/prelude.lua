@@ -107,7 +107,7 @@ local function unless_exhausted(...)
     return ...
 end
 
-local raw_pcall, raw_xpcall, create, resume = pcall, xpcall, coroutine.create, coroutine.resume
+local raw_pcall, raw_xpcall, create, resume, close = pcall, xpcall, coroutine.create, coroutine.resume, coroutine.close
 function pcall(...) return unless_exhausted(raw_pcall(...)) end
 function xpcall(...) return unless_exhausted(raw_xpcall(...)) end
 -- A new coroutine would escape the count: the hook is kept per thread.
@@ -121,7 +121,10 @@ function coroutine.wrap(f)
     local thread = coroutine.create(f)
     return function(...)
         local results = pack(resume(thread, ...))
-        if not results[1] then error(results[2], 0) end
+        if not results[1] then
+            close(thread)
+            error(results[2], 0)
+        end
         return unpack(results, 2, results.n)
     end
 end
