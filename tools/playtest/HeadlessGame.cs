@@ -3,14 +3,21 @@ using Wallkeepers.Packer;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>The engine on a headless host, with packed content and a data folder that goes when it is disposed.</summary>
+/// <summary>
+/// The engine on a headless host, with packed content and a data folder that goes when it is disposed, unless it was
+/// handed over by the caller.
+/// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("wallkeepers-");
+    private readonly DirectoryInfo data;
+    private readonly bool ownsData;
 
-    public HeadlessGame(string? packFolder = null) =>
+    public HeadlessGame(string? packFolder = null, DirectoryInfo? dataFolder = null)
+    {
+        (data, ownsData) = dataFolder is null ? (Directory.CreateTempSubdirectory("wallkeepers-"), true) : (dataFolder, false);
         Application.Start(
             Host, new LaunchOptions(Tooling.Settings, data.FullName, packFolder ?? Workspace.Pack, Tooling.GameAssemblies));
+    }
 
     public HeadlessHost Host { get; } = new();
 
@@ -35,9 +42,26 @@ public sealed class HeadlessGame : IDisposable
         return GameConfigManager.Error;
     }
 
+    /// <summary>
+    /// Ends the game as a killed process would: what is on disk stays as the last frame left it, and nothing that the
+    /// shutdown would write reaches it.
+    /// </summary>
+    public void Kill()
+    {
+        var files = AllFiles().ToDictionary(file => file.FullName, file => File.ReadAllBytes(file.FullName));
+        Application.Shutdown();
+        foreach (var file in AllFiles().Where(file => !files.ContainsKey(file.FullName)))
+            file.Delete();
+        foreach (var (path, bytes) in files)
+            File.WriteAllBytes(path, bytes);
+    }
+
     public void Dispose()
     {
         Application.Shutdown();
-        data.Delete(recursive: true);
+        if (ownsData)
+            data.Delete(recursive: true);
     }
+
+    private IEnumerable<FileInfo> AllFiles() => data.EnumerateFiles("*", SearchOption.AllDirectories);
 }

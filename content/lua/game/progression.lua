@@ -59,6 +59,31 @@ function Progression.newProgress()
   return { cleared = {}, tower = 0 }
 end
 
+local function isKnownLevel(levelId)
+  for _, mode in ipairs(Progression.modes) do
+    if mode.id ~= 'tower' and find(mode.levels, levelId) then return true end
+  end
+  return false
+end
+
+-- A progress read back from storage, where anything may have become of it: it keeps the known levels, each once, and
+-- the floors that the tower has. The second result is false when something was left out or mended.
+function Progression.readProgress(stored)
+  local progress = Progression.newProgress()
+  if type(stored) ~= 'table' then return progress, false end
+  local isWhole = type(stored.cleared) == 'table'
+  for _, levelId in pairs(isWhole and stored.cleared or {}) do
+    if math.type(levelId) == 'integer' and isKnownLevel(levelId) and not hasCleared(progress, levelId) then
+      table.insert(progress.cleared, levelId)
+    else
+      isWhole = false
+    end
+  end
+  local floors, tower = #Progression.mode('tower').levels, math.type(stored.tower) == 'integer' and stored.tower or 0
+  progress.tower = math.max(0, math.min(tower, floors))
+  return progress, isWhole and progress.tower == stored.tower
+end
+
 function Progression.mode(modeId)
   return find(Progression.modes, modeId)
 end

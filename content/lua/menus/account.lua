@@ -1,10 +1,12 @@
 -- Signing in and out through the publisher's SDK, and what the settings say of the account.
 local json = require("luascript/lib/json")
 local session = require("luascript/menus/session")
+local stored = require("luascript/lib/stored")
 local texts = require("luascript/menus/texts")
 local ui = require("luascript/lib/ui")
 
 local SIGNED_IN_KEY = "signed_in"
+local LARGEST_PLAYER_ID = 0x7FFFFFFE
 local FAILURE_TEXTS = { no_browser = texts.no_browser, unreachable = texts.portal_unreachable }
 
 local sdk = SDKUtils.Instance
@@ -20,8 +22,8 @@ end
 --- Progress is kept under a number. An account's own follows from its id, unless it has taken over a guest's.
 local function player_id_of(user_id)
     local id = 0
-    for _, byte in ipairs({ user_id:byte(1, -1) }) do id = (id * 131 + byte) % 0x7FFFFFFE end
-    return math.tointeger(tonumber(LuaUtils.GetString(player_key(user_id)))) or id + 1
+    for _, byte in ipairs({ user_id:byte(1, -1) }) do id = (id * 131 + byte) % LARGEST_PLAYER_ID end
+    return stored.whole(player_key(user_id), id + 1, 1, LARGEST_PLAYER_ID)
 end
 
 local function name_of_player()

@@ -5,10 +5,12 @@ local Progression = require("luascript/game/progression")
 local server = require("luascript/menus/server")
 local session = require("luascript/menus/session")
 local sparring = require("luascript/game/sparring")
+local stored = require("luascript/lib/stored")
 local texts = require("luascript/menus/texts")
 local ui = require("luascript/lib/ui")
 
 local FIRST_SCORE = 1000
+local LARGEST_STANDING = 0x7FFFFFFF -- the fight's description holds 32-bit numbers
 local POWER_PER_ATTACK = 10
 local RIVALS = { texts.rival_reed, texts.rival_kiln, texts.rival_plum, texts.rival_ferry, texts.rival_crow, texts.rival_tea }
 
@@ -25,8 +27,8 @@ end
 
 function duel.standing()
     return {
-        score = tonumber(LuaUtils.GetString(key_of("score"))) or FIRST_SCORE,
-        honour = tonumber(LuaUtils.GetString(key_of("honour"))) or 0,
+        score = stored.whole(key_of("score"), FIRST_SCORE, 0, LARGEST_STANDING),
+        honour = stored.whole(key_of("honour"), 0, 0, LARGEST_STANDING),
         power = Progression.owned(session.progress).attack * POWER_PER_ATTACK,
     }
 end

@@ -2,6 +2,7 @@
 local json = require("luascript/lib/json")
 local Progression = require("luascript/game/progression")
 local server = require("luascript/menus/server")
+local stored = require("luascript/lib/stored")
 local texts = require("luascript/menus/texts")
 local ui = require("luascript/lib/ui")
 
@@ -17,11 +18,13 @@ end
 
 local function load_progress()
     local stored = LuaUtils.GetString(progress_key())
-    local progress = json.decode_table(stored)
-    if progress and type(progress.cleared) == "table" and math.type(progress.tower) == "integer" then return progress end
+    local progress, is_whole = Progression.readProgress(json.decode_table(stored))
     -- Set aside, or the next win would write over what might yet be repaired.
-    if stored ~= "" then LuaUtils.SetString(progress_key() .. "_unreadable", stored) end
-    return Progression.newProgress()
+    if stored ~= "" and not is_whole then
+        LuaUtils.SetString(progress_key() .. "_unreadable", stored)
+        print(("The progress of player %d was damaged; what could be read is kept."):format(session.player.id))
+    end
+    return progress
 end
 
 --- Leads from the first screen to the player's home.
@@ -52,7 +55,7 @@ end
 
 --- The most damage dealt in one battle of a level. It is kept as a text, since it may not fit in 32 bits.
 function session.best_damage(level_id)
-    return tonumber(LuaUtils.GetString(best_damage_key(level_id))) or 0
+    return stored.whole(best_damage_key(level_id), 0, 0, math.maxinteger)
 end
 
 --- Saves a battle's result, and returns what it has unlocked.

@@ -15,10 +15,14 @@ internal sealed class PreferenceFile
         RespectRequiredConstructorParameters = true,
     };
 
+    // In the order in which they are read: of two values under one key, the later counts.
+    private static readonly (string Name, Func<JsonElement, object?> Read)[] Sections =
+        [("integers", ReadInteger), ("floats", ReadFloat), ("texts", ReadText)];
+
     private readonly string path;
     private readonly Dictionary<string, object> values = [];
 
-    // Set when a file that could not be read could not be moved either: it may be the player's only copy.
+    // Set when a file that could not be read could not be moved or copied either: it may be the player's only copy.
     private bool mustNotWrite;
 
     // Unlike HasNews, this outlasts a failed write.
@@ -82,22 +86,88 @@ internal sealed class PreferenceFile
     private Dictionary<string, T> All<T>() =>
         values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
 
+    /// <summary>Takes every value that reads; a file that is not ours at all is set aside whole.</summary>
     private void Read()
     {
-        Stored stored = JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path), Format)
-            ?? throw new JsonException("It is null.");
-        foreach (var (key, value) in stored.Integers)
-            values[key] = value;
-        foreach (var (key, value) in stored.Floats)
-            values[key] = value;
-        foreach (var (key, value) in stored.Texts)
-            values[key] = value;
+        using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"It holds {document.RootElement.ValueKind}, not an object.");
+        List<string> unread = [];
+        foreach (JsonProperty member in document.RootElement.EnumerateObject())
+        {
+            if (!Sections.Any(section => section.Name == member.Name))
+                unread.Add($"\"{member.Name}\" is no section");
+        }
+        foreach (var (name, read) in Sections)
+            ReadSection(document.RootElement, name, read, unread);
+        if (unread.Count > 0)
+            KeepDamagedCopy(string.Join("; ", unread));
+    }
+
+    private void ReadSection(JsonElement root, string name, Func<JsonElement, object?> read, List<string> unread)
+    {
+        if (!root.TryGetProperty(name, out JsonElement section))
+        {
+            unread.Add($"there are no {name}");
+            return;
+        }
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            unread.Add($"the {name} are {section.ValueKind}, not an object");
+            return;
+        }
+        foreach (JsonProperty entry in section.EnumerateObject())
+        {
+            if (read(entry.Value) is { } value)
+                values[entry.Name] = value;
+            else
+                unread.Add($"\"{entry.Name}\" is not one of the {name}: {entry.Value.GetRawText()}");
+        }
+    }
+
+    private static object? ReadInteger(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : null;
+
+    private static object? ReadFloat(JsonElement value)
+    {
+        if (value.ValueKind is not (JsonValueKind.Number or JsonValueKind.String))
+            return null;
+        try
+        {
+            return value.Deserialize<float>(Format);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static object? ReadText(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    /// <summary>
+    /// The values that read are kept, and the file is rewritten without the others; a copy keeps what they were, in case
+    /// they can be mended by hand.
+    /// </summary>
+    private void KeepDamagedCopy(string problems)
+    {
+        string copy = NextAsideName();
+        try
+        {
+            File.Copy(path, copy);
+            HasNews = isBehind = true;
+            Log.Error($"Some preferences in {path} are unreadable and were left out; the file was copied to {copy}: {problems}");
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            mustNotWrite = true;
+            Log.Error($"Some preferences in {path} are unreadable ({problems}), and the file cannot be copied aside; "
+                + $"nothing will be saved: {error.Message}");
+        }
     }
 
     private void SetAside(string reason)
     {
-        string aside =
-            Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.unreadable{number}").First(name => !Path.Exists(name));
+        string aside = NextAsideName();
         try
         {
             File.Move(path, aside);
@@ -109,6 +179,9 @@ internal sealed class PreferenceFile
             Log.Error($"The preferences in {path} can be neither read nor set aside; nothing will be saved: {error.Message}");
         }
     }
+
+    private string NextAsideName() =>
+        Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.unreadable{number}").First(name => !Path.Exists(name));
 
     private sealed record Stored(
         Dictionary<string, int> Integers, Dictionary<string, float> Floats, Dictionary<string, string> Texts);

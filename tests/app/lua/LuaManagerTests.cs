@@ -37,6 +37,34 @@ public sealed class LuaManagerTests : ScriptTest
     }
 
     [Theory]
+    [InlineData("while true do end")]
+    [InlineData("while true do pcall(function() while true do end end) end")]
+    [InlineData("while true do xpcall(LuaUtils.GetInt, print, 'k') end")]
+    [InlineData("coroutine.wrap(function() while true do end end)()")]
+    [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
+    [InlineData("while true do LuaUtils.SetTimeout(1, function() end) end")]
+    public void A_call_that_would_never_return_is_stopped_with_its_line_and_the_frames_go_on(string loop)
+    {
+        StartScripts(
+            $$"""
+            HostCall = { frames = 0 }
+            function HostCall:LogicUpdate(delta)
+                self.frames = self.frames + 1
+                if self.frames == 2 then
+                    {{loop}}
+                end
+            end
+            """);
+
+        Step(3);
+
+        Assert.Contains(
+            $"luascript/startup:5: the script ran past {LuaEnv.InstructionBound} instructions", Assert.Single(TakeErrors()));
+        Assert.Equal(3, Evaluate<int>("HostCall.frames"));
+        Assert.True(Evaluate<bool>("pcall(error, 'caught') == false"), "A new call has a bound of its own.");
+    }
+
+    [Theory]
     [InlineData("2026-03-04T23:30:00+09:00", "2026-03-04", "2026-03-07", "2026-03-08")] // A Wednesday.
     [InlineData("2026-03-08T00:30:00+09:00", "2026-03-08", "2026-03-07", "2026-03-08")] // A Sunday, while it is Saturday in UTC.
     public void Day_times_are_local_midnights(string now, string today, string saturday, string sunday)

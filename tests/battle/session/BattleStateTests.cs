@@ -89,7 +89,8 @@ public sealed class BattleStateTests : BattleTest
     public void AbsentListsAreEmptyAndAnAbsentTokenComesBackAsNull()
     {
         Boot();
-        Assert.True(BattleTempData.CreateBattleTempData("""{ "levelId": 1, "lords": [{ "id": 1 }] }""", isNewBattle: true));
+        Assert.True(BattleTempData.CreateBattleTempData(
+            $$"""{ "levelId": 1, "lords": [{ "id": {{ArrowLord}}, "heroHP": 1 }] }""", isNewBattle: true));
         Battle.BattleTime = 59.99f;
 
         Battle.BattleEnd(BattleState.Retreat);
@@ -150,12 +151,11 @@ public sealed class BattleStateTests : BattleTest
     public void AMalformedWordIsSkippedByName()
     {
         int badCategory = Tables.AddWord(405, 6, 25);
-        Description.gWords = [badCategory, 404, Tables.AddWord(202, 10)];
+        Description.gWords = [badCategory, Tables.AddWord(202, 10)];
 
         Start();
 
-        Assert.Collection(TakeErrors(),
-            error => Assert.Contains($"{badCategory}", error), error => Assert.Contains("404", error));
+        Assert.Contains($"{badCategory}", Assert.Single(TakeErrors()));
         Assert.Equal(10, Battle.SkillGlobalAttribute.adddmg);
     }
 

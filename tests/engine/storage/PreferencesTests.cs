@@ -32,8 +32,7 @@ public sealed class PreferencesTests : EngineTest
     [InlineData("")]
     [InlineData("null")]
     [InlineData("{\"integers\":{\"speed\":")]
-    [InlineData("{\"integers\":null,\"floats\":{},\"texts\":{}}")]
-    [InlineData("{\"speed\":2}")]
+    [InlineData("[1]")]
     public void AnUnreadableFileIsSetAsideBesideEarlierOnes(string content)
     {
         File.WriteAllText(StoredFile + ".unreadable1", "earlier");
@@ -46,6 +45,31 @@ public sealed class PreferencesTests : EngineTest
         Assert.Equal("earlier", File.ReadAllText(StoredFile + ".unreadable1"));
         Assert.Equal(content, File.ReadAllText(StoredFile + ".unreadable2"));
         Assert.Equal(1, Preferences.GetInt("speed"));
+    }
+
+    [Theory]
+    [InlineData("""{"integers":{"lord":1.5,"tower":3},"floats":{"volume":0.5},"texts":{"name":"Ash"}}""", "lord")]
+    [InlineData("""{"integers":{"tower":3,"lord":"x"},"floats":{"volume":"NaN?"},"texts":{"name":"Ash"}}""", "lord")]
+    [InlineData("""{"integers":{"tower":3,"lord":2147483648},"floats":{"volume":0.5},"texts":{"name":7}}""", "lord")]
+    [InlineData("""{"integers":{"tower":3},"texts":{"name":"Ash"}}""", "floats")]
+    [InlineData("""{"integers":{"tower":3},"floats":null,"texts":{"name":"Ash"},"lord":2}""", "floats")]
+    public void AWrongValueCostsOnlyItselfAndACopyKeepsWhatItWas(string content, string named)
+    {
+        File.WriteAllText(StoredFile, content);
+
+        int tower = Preferences.GetInt("tower");
+        Step();
+
+        Assert.Equal(3, tower);
+        Assert.Contains(named, Assert.Single(TakeErrors()));
+        Assert.Equal(content, File.ReadAllText(StoredFile + ".unreadable1"));
+        Assert.False(Preferences.Has("lord"));
+        // Each value that read is kept, and the file is made whole again, so that the next start finds nothing to report.
+        Restart();
+        Assert.Equal(3, Preferences.GetInt("tower"));
+        Assert.Equal(content.Contains("0.5"), Preferences.Has("volume"));
+        Assert.Equal(content.Contains("\"Ash\""), Preferences.GetString("name") == "Ash");
+        Assert.False(File.Exists(StoredFile + ".unreadable2"));
     }
 
     [Fact]

@@ -12,11 +12,12 @@ public sealed class SimTests : EngineTest
     private const int Archer = 10003;
 
     private readonly TestTables tables = new();
+    private readonly EnemySpawner firstWave;
     private readonly TempDataA description = new() { levelId = Level, seed = 77, token = "abc", lords = [Lord(ArrowLord)] };
 
     public SimTests()
     {
-        tables.AddWave(Level, wave: 1, frame: 10, count: 3, attack: 50, experience: 10);
+        firstWave = tables.AddWave(Level, wave: 1, frame: 10, count: 3, attack: 50, experience: 10);
         tables.AddWave(Level, wave: 2, frame: 300, count: 4, attack: 50, experience: 400);
         tables.AddGeneral(Archer);
         tables.AddGeneral(Archer + 1);
@@ -117,6 +118,40 @@ public sealed class SimTests : EngineTest
     }
 
     [Fact]
+    public void AKilledBattleResumesWithItsRecordsWaveKillsWallHealthAndOffers()
+    {
+        const int KilledAfter = 1000;
+        tables.AddWave(Level, wave: 3, frame: 2000, count: 2, attack: 50);
+        PackTables();
+        // What a game killed after that frame leaves in its record.
+        TempDataB record;
+        using (var game = new HeadlessGame(PackFolder))
+        {
+            new BattleRunner(game).Play(
+                new BattlePlan(RecordJson.Write(description)) { MaxFrames = KilledAfter, EndsAsKilled = true });
+            record = RecordJson.Read<TempDataB>(RecordUtility.Read(RecordUtility.TempK));
+        }
+
+        Result("--resume-after", $"{KilledAfter}", "--trace", TraceFile);
+
+        JsonNode[] lines = [.. File.ReadLines(TraceFile).Select(line => JsonNode.Parse(line)!)];
+        int resumed = Array.FindIndex(lines, line => (int?)line["frame"] == record.frameCount + 1);
+        resumed = Array.FindIndex(lines, resumed + 1, line => (int?)line["frame"] == record.frameCount + 1);
+        Assert.Equal(KilledAfter, (int)lines[..resumed].Last(line => line["frame"] != null)["frame"]!);
+        Assert.Equal(
+            $"{record.wave} {record.killNum} {record.hpValue} {record.battleLevel}",
+            Values(lines[resumed], "wave", "kills", "wallHp", "level"));
+        Assert.True(record is { wave: 2, killNum: 3, battleLevel: 2, skillIDs.Count: 1 }, "The record is of the second wave.");
+        // The offers taken before the record was made are in it, and are not offered again.
+        int[] taken = [.. lines[..resumed].TakeWhile(line => (int?)line["frame"] != record.frameCount + 1)
+            .Where(line => line["offers"] != null).Select(offer => (int)offer["offers"]![(int)offer["picked"]! - 1]!)];
+        Assert.Equal(record.skillIDs, taken[..record.skillIDs.Count]);
+        Assert.All(
+            Enumerable.Range(resumed, lines.Length - resumed).Where(index => lines[index]["offers"] != null),
+            offer => Assert.True((int)lines[offer..].First(line => line["frame"] != null)["level"]! > record.battleLevel));
+    }
+
+    [Fact]
     public void ExtraTablesReplaceRowsAndABadOneIsOneError()
     {
         PackTables();
@@ -142,12 +177,76 @@ public sealed class SimTests : EngineTest
         Assert.Single(TakeErrors());
     }
 
+    // Each would play on: without what it names, with a lord whose hits overflow, or with picks that never run out.
+    [Theory]
+    [InlineData("lord", "there is no lord 777")]
+    [InlineData("lord's words", "there is no word of lord 10015 777")]
+    [InlineData("gWords", "there is no word in gWords 777")]
+    [InlineData("wallSkillIDs", "there is no wall skill 777")]
+    [InlineData("holy skill", "there is no holy weapon skill 777")]
+    [InlineData("defaultGeneralID", "there is no default general 777")]
+    [InlineData("general", "there is no general 777")]
+    [InlineData("star", "the star of general 10003 is -7, outside 0 to ")]
+    [InlineData("atk", "lord 10015's atk is 2147483647, outside 0 to 21,474,836.")]
+    [InlineData("heroCit", "lord 10015's heroCit, a chance per ten thousand, is 10001, outside 0 to 10,000.")]
+    [InlineData("initialChooseCount", "initialChooseCount, a number of picks, is 2147483647, outside 0 to ")]
+    public void ADescriptionThatNamesNothingOrCannotEndIsOneError(string fault, string problem)
+    {
+        const int Unknown = 777;
+        switch (fault)
+        {
+            case "lord": description.lords[0].id = Unknown; break;
+            case "lord's words": description.lords[0].words = [Unknown]; break;
+            case "gWords": description.gWords = [90001, Unknown]; break;
+            case "wallSkillIDs": description.wallSkillIDs = [Unknown]; break;
+            case "holy skill": description.holys = [new TempHoly { holyID = 1, skillID = Unknown }]; break;
+            case "defaultGeneralID": description.defaultGeneralID = Unknown; break;
+            case "general": description.genInfo.Add(new TempGeneral { id = Unknown }); break;
+            case "star": description.genInfo[0].star = -7; break;
+            case "atk": description.lords[0].atk = int.MaxValue; break;
+            case "heroCit": description.lords[0].heroCit = 10_001; break;
+            case "initialChooseCount": description.initialChooseCount = int.MaxValue; break;
+        }
+        PackTables();
+
+        AssertRefused(problem, Sim());
+        Assert.Single(TakeErrors());
+    }
+
+    // Each would be taken silently: the generals would never hit, or the battle would never end, or take minutes a frame.
+    [Theory]
+    [InlineData("enemy", "OrgSpeed", "0", "enemy.json: row 2001, OrgSpeed: an enemy that does not walk down")]
+    [InlineData("enemy", "OrgSpeed", "-1", "enemy.json: row 2001, OrgSpeed: an enemy that does not walk down")]
+    [InlineData("skill", "ColliderInfo", "null", "skill.json: row 100150, ColliderInfo: general 10015 hits with its")]
+    [InlineData("skill", "MoveSpeed", "0", "skill.json: row 100150, MoveSpeed: general 10015 flies its bullets")]
+    [InlineData("skill", "Lifetime", "0", "skill.json: row 100150, Lifetime: a bullet that lives no frame can hit nothing")]
+    [InlineData("skill", "ScaleRate", "-1", "skill.json: row 100150, ScaleRate: a size factor is above 0")]
+    [InlineData("skill", "SubCount", "-1", "skill.json: row 100150, SubCount: a release cannot have fewer than no waves")]
+    [InlineData("enemyspawner", "N", "100000", "enemyspawner.json: row {wave}, N: a spawn makes from 0 to 10,000 enemies")]
+    public void ATableValueThatNoBattleCanPlayWithIsOneError(string table, string field, string value, string problem)
+    {
+        PackTables();
+        ConfigBase row = table switch
+        {
+            "enemy" => tables.Get<Enemy>(PlainEnemy),
+            "skill" => tables.Get<Skill>(SkillOf(ArrowLord)),
+            _ => firstWave,
+        };
+        JsonNode changed = JsonNode.Parse(RecordJson.Write((object)row))!;
+        changed[field] = JsonNode.Parse(value);
+        Temp.Write($"bad/{table}.json", $"[{changed.ToJsonString()}]");
+
+        string expected = $"tables/{problem.Replace("{wave}", $"{firstWave.Id}")}";
+        AssertRefused(expected, Sim("--tables", Temp.Combine("bad"), "--max-frames", "100"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("a.json --speed 3")]
     [InlineData("a.json --picks 1,4")]
     [InlineData("a.json --threads")]
     [InlineData("a.json --fast 1")]
+    [InlineData("a.json --resume-after 0")]
     public void BadArgumentsAreRefused(string arguments) =>
         Assert.Throws<UsageException>(() => SimOptions.Parse(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 

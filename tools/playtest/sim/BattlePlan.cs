@@ -19,6 +19,9 @@ public sealed record BattlePlan(string Description)
     /// <summary>Go on with the battle that was broken off last, in place of the described one.</summary>
     public bool Resume { get; init; }
 
+    /// <summary>An undecided battle is broken off as a killed game would leave it: still recorded, and not left.</summary>
+    public bool EndsAsKilled { get; init; }
+
     /// <summary>The cards, from 1, that the player takes of an offer.</summary>
     public Func<Offer, int[]> Choose { get; init; } = _ => [1];
 

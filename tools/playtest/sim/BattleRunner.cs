@@ -58,7 +58,8 @@ public sealed class BattleRunner
                 throw new InvalidOperationException($"The battle stands still at frame {BattleTempData.GameFrameCount}.");
         }
 
-        Leave();
+        if (shell.Result != null || !plan.EndsAsKilled)
+            Leave();
         return shell.Result is { } result
             ? new BattleOutcome(BattleEnding.Decided, JsonNode.Parse(result)!.ToJsonString())
             : new BattleOutcome(entered ? BattleEnding.FrameLimit : BattleEnding.Refused);

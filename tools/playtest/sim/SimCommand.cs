@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Entities;
+using Wallkeepers.Battle;
 using Wallkeepers.Foundation;
 
 namespace Wallkeepers.Playtest;
@@ -10,7 +11,8 @@ public sealed class SimCommand : ICommand
     public const int FrameLimit = 3;
 
     public string Usage =>
-        "sim BATTLE.json [--tables DIR] [--speed 1|2] [--threads N] [--max-frames N] [--picks 1,3,2] [--trace FILE]";
+        "sim BATTLE.json [--tables DIR] [--speed 1|2] [--threads N] [--max-frames N] [--picks 1,3,2] [--resume-after N] "
+        + "[--trace FILE]";
 
     public string Summary => "plays one battle without a window and prints its result";
 
@@ -61,15 +63,9 @@ public sealed class SimCommand : ICommand
     private static BattleOutcome Play(SimOptions options, string? packFolder)
     {
         string description = File.ReadAllText(options.BattleFile);
-        using var game = new HeadlessGame(packFolder);
-        var runner = new BattleRunner(game);
-        if (options.TablesFolder != null)
-            OverlayTables(options.TablesFolder);
-        JobRunner.Threads = options.Threads;
-
         using BattleTrace? trace = options.TraceFile == null ? null : new BattleTrace(File.Create(options.TraceFile));
         var picks = new Queue<int>(options.Picks);
-        return runner.Play(new BattlePlan(description)
+        var plan = new BattlePlan(description)
         {
             Speed = options.Speed,
             MaxFrames = options.MaxFrames,
@@ -80,7 +76,51 @@ public sealed class SimCommand : ICommand
                 trace?.WriteOffer(offer, card);
                 return [card];
             },
-        });
+        };
+        if (options.ResumeAfter is not { } killedAfter || killedAfter >= options.MaxFrames)
+        {
+            using var game = Start(options, packFolder, dataFolder: null, out BattleRunner runner);
+            return runner.Play(plan);
+        }
+
+        // The second game finds what the first left on disk, as the game would after a kill.
+        DirectoryInfo data = Directory.CreateTempSubdirectory("wallkeepers-");
+        try
+        {
+            using (var game = Start(options, packFolder, data, out BattleRunner runner))
+            {
+                BattleOutcome beforeKill = runner.Play(plan with { MaxFrames = killedAfter, EndsAsKilled = true });
+                if (beforeKill.Ending != BattleEnding.FrameLimit)
+                    return beforeKill;
+                game.Kill();
+            }
+            using (Start(options, packFolder, data, out BattleRunner runner))
+                return runner.Play(plan with { Resume = true });
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static HeadlessGame Start(SimOptions options, string? packFolder, DirectoryInfo? dataFolder, out BattleRunner runner)
+    {
+        var game = new HeadlessGame(packFolder, dataFolder);
+        try
+        {
+            runner = new BattleRunner(game);
+            if (options.TablesFolder != null)
+                OverlayTables(options.TablesFolder);
+            if (TableFaults.All().FirstOrDefault() is { } fault)
+                throw new ContentException(fault.File, fault.Where, fault.Problem);
+            JobRunner.Threads = options.Threads;
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private static void OverlayTables(string folder)

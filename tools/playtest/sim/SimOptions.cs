@@ -13,6 +13,9 @@ public sealed record SimOptions
     public int MaxFrames { get; private init; } = BattlePlan.DefaultMaxFrames;
     public int[] Picks { get; private init; } = [];
 
+    /// <summary>The battle frame after which the game is killed and the battle resumed; null for none.</summary>
+    public int? ResumeAfter { get; private init; }
+
     /// <exception cref="UsageException">The arguments do not fit.</exception>
     public static SimOptions Parse(string[] arguments)
     {
@@ -43,6 +46,7 @@ public sealed record SimOptions
         "--speed" => this with { Speed = Number(option, value, highest: 2) },
         "--threads" => this with { Threads = Number(option, value) },
         "--max-frames" => this with { MaxFrames = Number(option, value) },
+        "--resume-after" => this with { ResumeAfter = Number(option, value) },
         "--picks" =>
             this with { Picks = [.. value.Split(',').Select(card => Number(option, card, ChooseBufferManager.OfferCount))] },
         _ => throw new UsageException($"There is no option {option}."),

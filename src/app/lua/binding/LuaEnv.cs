@@ -10,6 +10,13 @@ public delegate byte[]? ModuleLoader(ref string module);
 /// <summary>A sandboxed Lua state that sees what a <see cref="LuaExposure"/> lists. Main thread only.</summary>
 public sealed class LuaEnv : IDisposable
 {
+    /// <summary>
+    /// The most instructions that one call from the host into Lua may run, with all that it leads to. The longest call of
+    /// the game's own scripts, in the tour and in the game's tests, ran about 51,000. A script that loops for ever reaches
+    /// this in a fraction of a second, or in about two seconds if each turn calls the host.
+    /// </summary>
+    public const long InstructionBound = 10_000_000;
+
     private const int SpareSlots = 8;
 
     private readonly Lua main = new() { Encoding = Encoding.UTF8 };
@@ -115,13 +122,14 @@ public sealed class LuaEnv : IDisposable
         try
         {
             PushFromPrelude("on_error");
+            PushFromPrelude("guard");
             if (preludeName != null)
                 PushFromPrelude(preludeName);
             else
                 Values.Push(function);
             foreach (object? argument in arguments)
                 Values.Push(argument);
-            if (State.PCall(arguments.Length, 1, top + 1) != LuaStatus.OK)
+            if (State.PCall(arguments.Length + 1, 1, top + 1) != LuaStatus.OK)
                 throw new LuaException(State.ToString(-1, callMetamethod: false) ?? "unknown error");
             return Values.FitOf(top + 2, typeof(T)) != Fit.None && Values.Read(top + 2, typeof(T)) is T result ? result : default;
         }
@@ -143,9 +151,16 @@ public sealed class LuaEnv : IDisposable
     {
         using var reader = new StreamReader(typeof(LuaEnv).Assembly.GetManifestResourceStream("prelude.lua")!);
         if (main.LoadString(reader.ReadToEnd(), "=prelude") != LuaStatus.OK
-            || main.PCall(hostFunctions.PushAll(), 1, 0) != LuaStatus.OK)
+            || main.PCall(PushPreludeArguments(), 1, 0) != LuaStatus.OK)
             throw new LuaException(main.ToString(-1, callMetamethod: false));
         return main.Ref(LuaRegistry.Index);
+    }
+
+    private int PushPreludeArguments()
+    {
+        int count = hostFunctions.PushAll();
+        main.PushInteger(InstructionBound);
+        return count + 1;
     }
 
     /// <summary>The result type of a call whose result nobody wants: no Lua value fits it.</summary>

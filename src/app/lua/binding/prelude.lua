@@ -2,9 +2,9 @@
 --
 -- Host functions never raise: an error unwinding through a managed frame would end the process. They return a flag
 -- and a value, and the wrappers here raise on their behalf.
-local invoke, find_member, forget, fetch_chunk, log = ...
+local invoke, find_member, forget, fetch_chunk, log, bound = ...
 
-local load, traceback = load, debug.traceback
+local load, traceback, sethook, getinfo = load, debug.traceback, debug.sethook, debug.getinfo
 local METHOD <const> = 1
 
 local function bind(id)
@@ -69,6 +69,66 @@ function print(...)
     log(table.concat(texts, "\t"))
 end
 
+-- Each call from the host may run `bound` instructions, counted in steps of HOOK_STEP; past that it fails. The count
+-- covers what the call leads to: host calls that it makes, coroutines, and calls back into Lua from the host.
+local HOOK_STEP <const> = 1000
+local depth, steps, exhausted = 0, 0, nil
+local pack, unpack = table.pack, table.unpack
+
+-- Where the running script is, past the binding that it may be passing through.
+local function place_of_script()
+    for level = 3, math.huge do
+        local frame = getinfo(level, "Sl")
+        if not frame then return "?" end
+        if frame.what ~= "C" and frame.source ~= "=prelude" then return frame.short_src .. ":" .. frame.currentline end
+    end
+end
+
+local function count()
+    steps = steps + 1
+    if steps * HOOK_STEP <= bound then return end
+    exhausted = exhausted or ("%s: the script ran past %d instructions without returning, and was stopped")
+        :format(place_of_script(), bound)
+    error(exhausted, 0)
+end
+
+local leave = setmetatable({}, { __close = function() depth = depth - 1 end })
+
+local function guard(f, ...)
+    if depth == 0 then steps, exhausted = 0, nil end
+    depth = depth + 1
+    local _ <close> = leave
+    return f(...)
+end
+
+-- Once a call is over its bound, nothing in it may catch that and carry on.
+local function unless_exhausted(...)
+    if exhausted then error(exhausted, 0) end
+    return ...
+end
+
+local raw_pcall, raw_xpcall, create, resume, close = pcall, xpcall, coroutine.create, coroutine.resume, coroutine.close
+function pcall(...) return unless_exhausted(raw_pcall(...)) end
+function xpcall(...) return unless_exhausted(raw_xpcall(...)) end
+-- A new coroutine would escape the count: the hook is kept per thread.
+function coroutine.create(f)
+    local thread = create(f)
+    sethook(thread, count, "", HOOK_STEP)
+    return thread
+end
+function coroutine.resume(...) return unless_exhausted(resume(...)) end
+function coroutine.wrap(f)
+    local thread = coroutine.create(f)
+    return function(...)
+        local results = pack(resume(thread, ...))
+        if not results[1] then
+            close(thread)
+            error(results[2], 0)
+        end
+        return unpack(results, 2, results.n)
+    end
+end
+
 _G.load = function(chunk, name, _, ...) return load(chunk, name, "t", ...) end
 os = { clock = os.clock, date = os.date, difftime = os.difftime, time = os.time }
 io, debug, package, dofile, loadfile, string.dump = nil, nil, nil, nil, nil, nil
@@ -76,7 +136,10 @@ io, debug, package, dofile, loadfile, string.dump = nil, nil, nil, nil, nil, nil
 local fall_back_to_globals = { __index = _G }
 local setmetatable, next, tostring, type = setmetatable, next, tostring, type
 
+sethook(count, "", HOOK_STEP)
+
 return {
+    guard = guard,
     globals = _G,
     objects = setmetatable({}, { __mode = "v" }),
     on_error = function(problem) return traceback(tostring(problem), 2) end,

@@ -8,6 +8,9 @@ public sealed partial class BattleTempData
     {
         IsNewBattle = snapshot == null;
         tempDataB = snapshot ?? TempDataB.ForNewBattle(description, level);
+        // Restarting at wave 1 would show the wrong wave until the schedule caught up, and then heal the wall and grant
+        // the picks of the waves in between a second time.
+        Wave = tempDataB.wave;
         tempLords = [.. description.lords];
         LevelID = description.levelId;
         BattleType = (BattleType)description.battleType;
@@ -70,8 +73,9 @@ public sealed partial class BattleTempData
     }
 
     private static bool Fits(TempDataB snapshot, TempDataA description) =>
-        snapshot is { hpNowMax: > 0, battleLevel: > 0, lordIndex: >= 0 }
+        snapshot is { hpNowMax: > 0, battleLevel: > 0, lordIndex: >= 0, wave: >= 0 }
         && snapshot.lordIndex < description.lords.Count
+        && snapshot.wave <= GameConfigManager.Rows<EnemySpawner>().Select(row => row.W).DefaultIfEmpty(1).Max()
         && (description.battleType != (int)BattleType.Tower
             || GameConfigManager.TryGetConfig<ClimbTower>(snapshot.towerLevel, out _));
 

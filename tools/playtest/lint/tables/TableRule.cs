@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Wallkeepers.Config;
 using Wallkeepers.Foundation;
 using Wallkeepers.Packer;
+using TableFault = Wallkeepers.Battle.TableFault;
+using TableFaults = Wallkeepers.Battle.TableFaults;
 
 namespace Wallkeepers.Playtest;
 
@@ -35,6 +37,8 @@ internal sealed class TableRule : ILintRule
         Each<ClimbTower>(LevelChecks.Check);
         Each<Dialogue>(LevelChecks.Check);
         ProgressionChecks.Check(content, languages);
+        foreach (TableFault fault in TableFaults.All())
+            content.Report(fault.File, fault.Where, fault.Problem);
 
         void Each<T>(Action<T, RowCheck> check)
             where T : ConfigBase

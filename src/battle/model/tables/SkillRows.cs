@@ -3,15 +3,13 @@ namespace Wallkeepers.Battle;
 /// <summary>The battle's way to the skill table: only rows that bullets can be made from get through.</summary>
 public static class SkillRows
 {
-    private const int DamageCategories = 6;
-
     /// <summary>The row, or nothing and an error when it is missing or malformed.</summary>
     public static Skill? Find(int id)
     {
         var row = GameConfigManager.GetConfig<Skill>(id);
-        if (row is null || FaultOf(row) is not { } fault)
+        if (row is null || TableFaults.FaultOf(row) is not { } fault)
             return row;
-        Log.Error($"Skill {id} is skipped: {fault}.");
+        Log.Error($"Skill {id} is skipped: {fault.Field}: {fault.Problem}.");
         return null;
     }
 
@@ -28,15 +26,4 @@ public static class SkillRows
         if (row.SK is [var level, var seconds, ..])
             CameraManager.Instance.Shake(level, seconds);
     }
-
-    private static string? FaultOf(Skill row) => row switch
-    {
-        { ColliderInfo: [_] or [not ECSTools.Collider_Sphere, _] } => "its ColliderInfo lacks a size",
-        { AttractInfo: [_] } => "its AttractInfo lacks a strength",
-        { SK: [_] } => "its SK lacks a duration",
-        { Causality: < 0 or >= DamageCategories } => $"its Causality is not between 0 and {DamageCategories - 1}",
-        { MoveType: MoveTypes.Wiper, ColliderInfo.Count: < 2 } => "a blade needs a length in its ColliderInfo",
-        { MoveType: MoveTypes.Dart, ColliderInfo.Count: < 3 } => "a spike needs a height in its ColliderInfo",
-        _ => null,
-    };
 }
