@@ -4,6 +4,9 @@ public sealed class GeneralSkillTests : SkillTest
 {
     private const int Combat = 1, Thunder = 2, Tornado = 3, Jump = 4, Arrow = 5, Sneak = 6, Laser = 7, Sword = 8;
     private const int LongCoolDown = 2000;
+
+    /// <summary>Wind-up and recovery frames far from any that a skill keeps of its own.</summary>
+    private const int Slow = 30;
     private const int AnyGeneral = 10003, BellMonk = 10001, Duellist = 10009, Drummer = 10012, Lord = 10010;
 
     [Theory]
@@ -138,12 +141,177 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal(frame + 1, Frame);
     }
 
+    [Theory]
+    [InlineData(1, 15, new[] { 90f })]
+    [InlineData(3, 15, new[] { 75f, 90, 105 })]
+    [InlineData(2, 10, new[] { 85f, 95 })]
+    public void A_fan_of_arrows_spreads_evenly_about_its_aim(int count, int interval, float[] angles)
+    {
+        var skill = Field(AnyGeneral, Arrow);
+        (skill.Count, skill.Interval) = (count, interval);
+        Begin(AnyGeneral);
+        Dummy(Figure.Transform.Position.X, 2);
+
+        TickUntil(() => Bullets.Length > 0);
+
+        // Degrees become radians at 0.01745 a degree.
+        var expected = angles.Select(angle => new Vector3(MathF.Cos(angle * 0.01745f), MathF.Sin(angle * 0.01745f), 0));
+        Assert.Equal(expected, Bullets.Select(arrow => World.Get<LineMoveData>(arrow).MoveDir).OrderBy(dir => -dir.X),
+            (a, b) => Vector3.Distance(a, b) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(Combat, BellMonk)]
+    [InlineData(Sword, Lord)]
+    public void The_cool_down_runs_from_the_first_strike_and_for_a_sword_from_the_release(int kind, int id)
+    {
+        const int CoolDown = 150;
+        var skill = Burst(Field(id, kind));
+        (skill.BaseCD, skill.SubCount) = (CoolDown, 2);
+        Begin(id);
+        Dummy(1, 0);
+
+        var steps = Watch(450);
+
+        var departures = Departures(steps);
+        var strikes = steps.Where(step => step.Shots.Length > 0).Select(step => step.Frame).ToList();
+        Assert.Equal(3, departures.Count);
+        Assert.Equal(6, strikes.Count);
+        var origins = kind == Sword ? departures : departures.Select(left => strikes.First(strike => strike >= left)).ToList();
+        Assert.Equal(origins.SkipLast(1).Select(origin => origin + CoolDown), departures.Skip(1));
+    }
+
+    [Theory]
+    [InlineData(Jump, AnyGeneral, 8, 17)] // He walks home from the step after the 16th frame of his rest.
+    [InlineData(Sneak, Lord, 14, Slow)]
+    public void A_leap_and_a_sneak_take_their_own_time_to_strike(int kind, int id, int windUp, int recovery)
+    {
+        Burst(Field(id, kind));
+        (Tables.Get<General>(id).P2, Tables.Get<General>(id).P3) = (Slow, Slow);
+        Begin(id);
+        Dummy(1, 1);
+
+        var steps = Watch(300);
+
+        // The leaper waits from his landing, the sneak from her appearance beside her target.
+        var strike = steps.First(step => step.Shots.Length > 0);
+        int arrival = kind == Jump
+            ? steps.TakeWhile(step => step != strike).Last(step => step.Figure != strike.Figure).Frame + 1
+            : steps.First(step => step.Figure != steps[0].Figure).Frame;
+        var leaving = steps.SkipWhile(step => step != strike).First(step => step.Figure != strike.Figure);
+        Assert.Equal((windUp, recovery), (strike.Frame - arrival, leaving.Frame - strike.Frame));
+    }
+
+    [Fact]
+    public void A_sword_combination_thrusts_further_on_its_third_step_only()
+    {
+        Burst(Field(Lord, Sword)).SubCount = 4;
+        Begin(Lord);
+        Dummy(1, 1);
+
+        var strikes = Watch(600).Where(step => step.Shots.Length > 0).ToList();
+
+        Assert.Equal([0.35f, 0.75f, 0.35f, 0.35f], strikes.Select(step => step.Shots.Single().X - step.Figure.X),
+            (a, b) => Math.Abs(a - b) < 1e-4f);
+        Assert.All(strikes, step => Assert.Equal(step.Figure.Y - 0.1f, step.Shots.Single().Y, 1e-4f));
+    }
+
+    [Theory]
+    [InlineData(-1.5f, 1)]
+    [InlineData(0, 1)]
+    [InlineData(0.01f, -1)]
+    [InlineData(1.5f, -1)]
+    public void A_duellist_stands_right_of_a_target_unless_it_is_right_of_the_middle_and_slashes_at_it(float x, int side)
+    {
+        Burst(Field(Duellist, Combat));
+        Begin(Duellist);
+        Dummy(x, 0);
+
+        var strike = Watch(200).First(step => step.Shots.Length > 0);
+
+        Assert.InRange((strike.Figure.X - x) * side, 0.35f - 0.15f - 0.12f, 0.35f + 0.15f + 0.12f);
+        Assert.Equal(-side * 0.55f, strike.Shots.Single().X - strike.Figure.X, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(Combat, BellMonk)]
+    [InlineData(Sword, Lord)]
+    public void A_hero_too_fast_to_stop_beside_the_enemy_still_arrives_and_strikes(int kind, int id)
+    {
+        Burst(Field(id, kind)).SubCount = 2;
+        // Each stride is longer than the whole way.
+        Tables.Get<General>(id).P4 = 400;
+        Begin(id);
+        Dummy(1, 1);
+
+        Assert.Equal(2, Shots(200).Count);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2.5f)]
+    [InlineData(-1, -0.05f)]
+    public void A_falling_bolt_stops_at_its_target_but_not_below_the_wall(float aboveWall, float stopsAboveWall)
+    {
+        var skill = Field(AnyGeneral, Thunder);
+        (skill.MoveType, skill.MoveSpeed) = (MoveTypes.FallingBolt, 9);
+        // Let the enemy stand below the wall line.
+        Tables.Get<Enemy>(TestTables.PlainEnemy).AttackDis = -3;
+        Begin(AnyGeneral);
+        Dummy(1, GameConstGlobal.Wall_Y + aboveWall);
+
+        TickUntil(() => Bullets.Length > 0);
+
+        Assert.Equal(GameConstGlobal.Wall_Y + stopsAboveWall, World.Get<UpDownData>(Bullets.Single()).TartetY, 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(-2.5f, 0)]
+    public void A_leap_lands_below_its_target_but_not_below_the_wall(float aboveWall, float landsAboveWall)
+    {
+        Burst(Field(AnyGeneral, Jump));
+        Tables.Get<Enemy>(TestTables.PlainEnemy).AttackDis = -3;
+        Begin(AnyGeneral);
+        Dummy(1, GameConstGlobal.Wall_Y + aboveWall);
+
+        var strike = Watch(200).First(step => step.Shots.Length > 0);
+
+        // The plunge from an apex two above the landing goes about a quarter of a unit a step, and ends at the first step
+        // that reaches the landing height.
+        Assert.InRange(strike.Figure.Y - GameConstGlobal.Wall_Y - landsAboveWall, -0.26f, 0);
+    }
+
     private Skill Field(int id, int kind)
     {
         var skill = Tables.AddGeneral(id, id == Lord ? General.TypeLord : General.TypeHero, kind);
         skill.BaseCD = LongCoolDown;
         (Tables.Get<General>(id).P4, Tables.Get<General>(id).P5) = (5, 2);
         return skill;
+    }
+
+    /// <summary>The figure of the general under test, who joins after the lord.</summary>
+    private static HeroActor Figure => Scenes.All<HeroActor>().Last();
+
+    /// <summary>The steps at which the figure left the place where it stood when the watch began.</summary>
+    private static List<int> Departures(List<(int Frame, Vector3 Figure, Vector3[] Shots)> steps)
+    {
+        var home = steps[0].Figure;
+        return [.. steps.Skip(1).Zip(steps).Where(pair => pair.Second.Figure == home && pair.First.Figure != home)
+            .Select(pair => pair.First.Frame)];
+    }
+
+    /// <summary>Runs the steps and notes, after each, where the general's figure stands and where new bullets are.</summary>
+    private List<(int Frame, Vector3 Figure, Vector3[] Shots)> Watch(int steps)
+    {
+        var figure = Figure;
+        var seen = Bullets.ToHashSet();
+        List<(int, Vector3, Vector3[])> watched = [(Frame, figure.Transform.Position, [])];
+        for (int step = 0; step < steps; step++)
+        {
+            Tick();
+            watched.Add((Frame, figure.Transform.Position, [.. Bullets.Where(seen.Add).Select(PositionOf)]));
+        }
+        return watched;
     }
 
     private void Begin(int id, int speed = 1)
