@@ -47,6 +47,62 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal([90, 100, 110, 200, 210], shots.Select(shot => shot.Frame).Distinct());
     }
 
+    [Theory]
+    [InlineData(1, 2, new float[0])]
+    [InlineData(1, 0, new float[0])]
+    [InlineData(2, 2, new[] { 80f, 100 })]
+    public void A_lone_simple_bullet_keeps_its_direction_as_given_while_a_fan_spreads_unit_ones(int count, float y, float[] angles)
+    {
+        (row.Count, row.Interval, row.MoveSpeed) = (count, 20, 3);
+        Start();
+
+        ECSTools.CreateSimpleLineMoveBullet(World, Vector3.Zero, new Vector3(0, y, 0), row, hitEffects: null);
+
+        // Degrees become radians at 0.01745 a degree.
+        Vector3[] expected = angles.Length == 0
+            ? [new(0, y, 0)]
+            : [.. angles.Select(angle => new Vector3(MathF.Cos(angle * 0.01745f), MathF.Sin(angle * 0.01745f), 0))];
+        Assert.Equal(expected, Bullets.Select(bullet => World.Get<LineMoveData>(bullet).MoveDir).OrderBy(dir => -dir.X),
+            (a, b) => Vector3.Distance(a, b) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(GameConstGlobal.Effect_Hit, false, true)]
+    [InlineData(GameConstGlobal.Effect_Hit + 1, false, false)]
+    [InlineData(GameConstGlobal.Effect_SkillUp, true, true)]
+    [InlineData(GameConstGlobal.Effect_SkillUp, false, false)]
+    public void A_wall_skills_bullets_carry_its_own_hit_words_and_those_that_the_player_gives_its_type(
+        int effectCode, bool forThisType, bool carried)
+    {
+        const int WallType = 5, WordID = 4242;
+        var words = new Words { Id = WordID, EffectType = effectCode, SubType = (int)EffectType.Freeze, Attrib1 = 60 };
+        (words.Attrib2, words.Attrib3, words.Exclusive) = (45, 7, forThisType ? WallType : WallType + 1);
+        Tables.Add(words);
+        (row.ST, row.BaseCD) = (WallType, 20);
+        if (effectCode == GameConstGlobal.Effect_SkillUp)
+            Description.gWords = [WordID];
+        else
+            row.SE = [WordID];
+        Burst(row);
+        StartWithWallSkill();
+        Dummy(0, 1);
+
+        TickUntil(() => Bullets.Length > 0);
+
+        var bullet = Bullets.Single();
+        HitEffectBuffer[] effects = World.Get<BulletData>(bullet).HitEffects ? World.Buffer<HitEffectBuffer>(bullet).AsSpan().ToArray() : [];
+        var expected = new HitEffectBuffer
+        {
+            ID = WordID,
+            Type = EffectType.Freeze,
+            P1 = 60,
+            P2 = 45,
+            P3 = 7,
+            Exclusive = words.Exclusive,
+        };
+        Assert.Equal(carried ? [expected] : [], effects);
+    }
+
     [Fact]
     public void Five_mines_lie_before_the_wall_and_each_goes_off_once()
     {
