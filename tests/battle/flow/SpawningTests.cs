@@ -70,6 +70,71 @@ public sealed class SpawningTests : BattleTest
         Assert.Equal([false, true, true, true], Enemies.Select(enemy => DataOf(enemy).Formation));
     }
 
+    [Theory]
+    [InlineData(BattleType.Normal, false)]
+    [InlineData(BattleType.HeartBattle, false)]
+    [InlineData(BattleType.HeartBattle, true)]
+    [InlineData(BattleType.Swordsman, true)]
+    public void AnEnemysAttackIsItsRowsOrInTheDamageCountsAShareOfTheLordsHealth(BattleType type, bool boss)
+    {
+        const int Boss = 2002;
+        Tables.Add(new Enemy { Id = Boss, Type = Enemy.TypeBoss, Scaled = 1 });
+        Description.battleType = (int)type;
+        Description.lords[0].heroHP = 2999;
+        Start();
+        Battle.AtkRate = 1.5f;
+
+        var enemy = SpawnEnemy(0, 3, attack: 11, enemyID: boss ? Boss : PlainEnemy);
+
+        // 2999 is two whole thousands of the lord's health.
+        int expected = type == BattleType.Normal
+            ? 16
+            : 2 * (boss ? GameConstGlobal.HeartBattleAtk1 : GameConstGlobal.HeartBattleAtk2);
+        Assert.Equal(expected, DataOf(enemy).OrgAtk);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.05f, 173)]
+    [InlineData(0, 0.05f, 143)]
+    [InlineData(0.2f, 0, 181)]
+    public void AnEnemysHealthIsRaisedByTheTowerAndLoweredByTheLuckyDays(float towerShare, float weakening, long health)
+    {
+        Start();
+        (Battle.HpRate, Battle.weakenRate, TowerUtility.p4) = (1.5f, weakening, towerShare);
+
+        var enemy = SpawnEnemy(0, 3, health: 101);
+
+        Assert.Equal((health, health), (DataOf(enemy).HpMax, DataOf(enemy).HpValue));
+    }
+
+    [Fact]
+    public void AnOpeningDashIsANegativeSlowingForItsFrames()
+    {
+        Start();
+        Tick(7);
+        var row = new EnemySpawner { W = 1, OH = 100, OA = 10, S2 = [2, 30] };
+
+        var enemy = SpawnUtility.SpawnEnemy(World, row, PlainEnemy, new Vector3(0, 3, 0), shape: false);
+
+        Assert.Equal([new SubSpeedBuffer { Value = -200, EndFrame = 7 + 30 }], World.Buffer<SubSpeedBuffer>(enemy).AsSpan().ToArray());
+    }
+
+    [Fact]
+    public void UnderTheTowersRegenerationAnEnemyHealsItsShareEvery135Frames()
+    {
+        Start();
+        TowerUtility.p7 = 5;
+        var enemy = SpawnEnemy(0, 3, health: 1000);
+        DataOf(enemy).HpValue = 800;
+
+        Tick(134);
+        Assert.Equal(800, DataOf(enemy).HpValue);
+        Tick();
+        Assert.Equal(850, DataOf(enemy).HpValue);
+        Tick(135);
+        Assert.Equal(900, DataOf(enemy).HpValue);
+    }
+
     [Fact]
     public void RowsDrawTheirEnemyFromTheSeedAndBrokenOnesAreSkipped()
     {
