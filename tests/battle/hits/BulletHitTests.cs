@@ -58,6 +58,22 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(ends, !World.Exists(bullet));
     }
 
+    // The state 0x80000000 draws 50 of 100, and the state 1 draws 0.
+    [Theory]
+    [InlineData(0x80000000, 50, true)]
+    [InlineData(0x80000000, 49, false)]
+    [InlineData(1, 0, true)]
+    public void A_hit_effect_takes_hold_when_the_draw_is_at_most_its_chance(uint state, int chance, bool frozen)
+    {
+        var enemy = Dummy();
+        Drop(Plain, effects: Effect(EffectType.Freeze, p1: chance, p2: 30));
+        World.Get<CentralRandomData>(Wall).Value = state;
+
+        Tick();
+
+        Assert.Equal(frozen, DataOf(enemy).FreezeFrame > Frame);
+    }
+
     [Fact]
     public void Bonuses_against_the_enemys_state_add_up_and_a_counter_bonus_multiplies()
     {

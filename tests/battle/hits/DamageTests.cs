@@ -178,6 +178,18 @@ public sealed class DamageTests : HitTest
     }
 
     [Fact]
+    public void The_random_heal_rounds_its_share_of_the_maximum_up()
+    {
+        (WallHealth.NowMax, WallHealth.Value) = (999, 100);
+        World.Set(Wall, new RandomAddHpData { State = 1, BaseCD = 1000, Next = 0 });
+
+        TickUntil(() => WallHealth.Value > 100);
+
+        // Each percent of 999 is 9.99.
+        Assert.Equal(100 + World.Get<RandomAddHpData>(Wall).Value * 10, WallHealth.Value);
+    }
+
+    [Fact]
     public void The_players_random_state_moves_on_seven_times_a_step_whatever_is_rolled()
     {
         var expected = World.Get<CentralRandomData>(Wall).Value;
