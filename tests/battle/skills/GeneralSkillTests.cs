@@ -160,10 +160,14 @@ public sealed class GeneralSkillTests : SkillTest
             (a, b) => Vector3.Distance(a, b) < 1e-5f);
     }
 
+    // The leaper's first move comes in the step after his crouch of P2 frames, the first of which is counted in the release
+    // step; the sneak appears in the step that ends her P2 frames.
     [Theory]
-    [InlineData(Combat, BellMonk)]
-    [InlineData(Sword, Lord)]
-    public void The_cool_down_runs_from_the_first_strike_and_for_a_sword_from_the_release(int kind, int id)
+    [InlineData(Combat, BellMonk, "first strike", 0)]
+    [InlineData(Sword, Lord, "release", 0)]
+    [InlineData(Jump, AnyGeneral, "home", 2)]
+    [InlineData(Sneak, Lord, "home", 1)]
+    public void The_cool_down_runs_from_where_each_skill_says(int kind, int id, string from, int setOff)
     {
         const int CoolDown = 150;
         var skill = Burst(Field(id, kind));
@@ -171,14 +175,98 @@ public sealed class GeneralSkillTests : SkillTest
         Begin(id);
         Dummy(1, 0);
 
-        var steps = Watch(450);
+        var steps = Watch(700);
 
         var departures = Departures(steps);
         var strikes = steps.Where(step => step.Shots.Length > 0).Select(step => step.Frame).ToList();
-        Assert.Equal(3, departures.Count);
+        var homecomings = steps.Skip(1).Zip(steps)
+            .Where(pair => pair.First.Figure == steps[0].Figure && pair.Second.Figure != steps[0].Figure)
+            .Select(pair => pair.First.Frame).ToList();
+        Assert.True(departures.Count >= 3 && strikes.Count >= 2 * departures.Count - 1);
+        var origins = from switch
+        {
+            "first strike" => departures.Select(left => strikes.First(strike => strike >= left)).ToList(),
+            "release" => departures,
+            _ => homecomings,
+        };
+        Assert.Equal(origins.Take(2).Select(origin => origin + CoolDown + setOff), departures.Skip(1).Take(2));
+    }
+
+    [Fact]
+    public void A_sword_takes_the_timings_of_each_step_of_its_combination_from_the_database()
+    {
+        Burst(Field(Lord, Sword)).SubCount = 4;
+        (Tables.Get<General>(Lord).P2, Tables.Get<General>(Lord).P3) = (13, 17);
+        Boot();
+        GameConstGlobal.ActCDs =
+        [
+            new() { generalID = Lord, stepAttack = 2, bActCD = 1, aActCD = 1 },
+            new() { generalID = Lord, stepAttack = 2, bActCD = 3, aActCD = 5 },
+            new() { generalID = Lord, stepAttack = 3, bActCD = 7, aActCD = 11 },
+            new() { generalID = Lord, stepAttack = 1, bActCD = 50, aActCD = 50 },
+            new() { generalID = Lord + 1, stepAttack = 3, bActCD = 40, aActCD = 40 },
+        ];
+        Begin(Lord);
+        Dummy(1, 1);
+
+        var strikes = Watch(600).Where(step => step.Shots.Length > 0).Select(step => step.Frame).ToList();
+
+        // A swing has the timings of the step after the one it plays: after each strike come its recovery, the step in which
+        // the hero finds himself beside the enemy again, and the next swing's wind-up.
+        Assert.Equal([5 + 1 + 7, 11 + 1 + 13, 17 + 1 + 3], strikes.Skip(1).Zip(strikes, (later, earlier) => later - earlier));
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, -0.5f)]
+    public void A_sneak_keeps_to_the_inner_side_of_a_target_near_the_edge_of_the_field(bool nearLeft, float stands)
+    {
+        // Each strike chooses its side afresh.
+        Burst(Field(Lord, Sneak)).SubCount = 6;
+        Begin(Lord);
+        float x = nearLeft ? GameConstGlobal.ViewBorderL + 0.3f : GameConstGlobal.ViewBorderR - 0.3f;
+        Dummy(x, 1);
+
+        var strikes = Watch(400).Where(step => step.Shots.Length > 0).ToList();
+
         Assert.Equal(6, strikes.Count);
-        var origins = kind == Sword ? departures : departures.Select(left => strikes.First(strike => strike >= left)).ToList();
-        Assert.Equal(origins.SkipLast(1).Select(origin => origin + CoolDown), departures.Skip(1));
+        Assert.All(strikes, strike => Assert.Equal((stands, 0), (strike.Figure.X - x, strike.Shots.Single().X - x), (a, b) =>
+            Math.Abs(a.Item1 - b.Item1) < 1e-4f && Math.Abs(a.Item2 - b.Item2) < 1e-4f));
+    }
+
+    [Fact]
+    public void Each_further_bolt_of_a_release_moves_on_to_the_lowest_enemy_other_than_the_last()
+    {
+        var skill = Burst(Field(AnyGeneral, Thunder));
+        (skill.SubCount, skill.SubCD, skill.Distance) = (3, 10, 1.6f);
+        Begin(AnyGeneral);
+        // Only the first stands within reach.
+        Entity[] enemies = [Dummy(-1.5f, 0), Dummy(1.5f, 3), Dummy(0, 4)];
+
+        var hits = Hits(100);
+
+        Assert.Equal([enemies[0], enemies[1], enemies[0]], hits.Select(hit => hit.Enemy));
+    }
+
+    [Fact]
+    public void A_laser_hero_in_the_middle_sweeps_between_45_and_135_degrees()
+    {
+        var skill = Field(AnyGeneral, Laser);
+        (skill.MoveSpeed, skill.Lifetime, skill.ColliderInfo, skill.ThroughCount) = (4, 200, [1, 0.3f, 0], 999);
+        Tables.Get<SkillRandom>(skill.Id).Skill.Add(Tables.AddWord(888, a1: 1));
+        Begin(AnyGeneral);
+        var home = Figure.Transform.Position;
+        Dummy(2, 2);
+
+        TickUntil(() => Bullets.Length > 0);
+        var beam = Bullets.Single();
+        var angles = new List<float>();
+        for (int step = 0; step < 150 && World.Exists(beam); step++, Tick())
+            angles.Add(MathUtils.GetAngleFromDir(PositionOf(beam) - home));
+
+        Assert.Equal(0, home.X);
+        Assert.Equal((45, 135), (angles.Min(), angles.Max()), (a, b) =>
+            Math.Abs(a.Item1 - b.Item1) < 1e-3f && Math.Abs(a.Item2 - b.Item2) < 1e-3f);
     }
 
     [Theory]
