@@ -335,6 +335,24 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal(2, Shots(200).Count);
     }
 
+    [Fact]
+    public void A_fighter_runs_home_at_his_pace_and_stops_exactly_there()
+    {
+        Burst(Field(BellMonk, Combat));
+        Begin(BellMonk);
+        var home = Figure.Transform.Position;
+        Dummy(1, 1);
+
+        var steps = Watch(200);
+
+        var way = steps.SkipWhile(step => step.Shots.Length == 0).Select(step => Vector3.Distance(step.Figure, home)).ToList();
+        var gains = way.Zip(way.Skip(1), (before, after) => before - after).Where(gain => gain != 0).ToList();
+        Assert.Equal(0, way[^1]);
+        Assert.InRange(gains.Count, 30, 40);
+        Assert.All(gains.SkipLast(1), gain => Assert.Equal(5 * 0.0222f, gain, 1e-4f));
+        Assert.InRange(gains[^1], 0, 5 * 0.0222f + 1e-4f);
+    }
+
     [Theory]
     [InlineData(2.5f, 2.5f)]
     [InlineData(-1, -0.05f)]
@@ -353,20 +371,107 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Theory]
-    [InlineData(2.5f, 2)]
-    [InlineData(-2.5f, 0)]
-    public void A_leap_lands_below_its_target_but_not_below_the_wall(float aboveWall, float landsAboveWall)
+    [InlineData(1, 2.5f, 2)]
+    [InlineData(1, -2.5f, 0)]
+    [InlineData(-1.5f, 2.5f, 2)]
+    public void A_leap_lands_beside_and_below_its_target_but_not_below_the_wall(float x, float aboveWall, float landsAboveWall)
     {
         Burst(Field(AnyGeneral, Jump));
         Tables.Get<Enemy>(TestTables.PlainEnemy).AttackDis = -3;
         Begin(AnyGeneral);
-        Dummy(1, GameConstGlobal.Wall_Y + aboveWall);
+        float side = x > Figure.Transform.Position.X ? -1 : 1;
+        Dummy(x, GameConstGlobal.Wall_Y + aboveWall);
 
         var strike = Watch(200).First(step => step.Shots.Length > 0);
 
-        // The plunge from an apex two above the landing goes about a quarter of a unit a step, and ends at the first step
-        // that reaches the landing height.
+        // The plunge from an apex two above the landing goes about a quarter of a unit a step, drifting sideways a sixth as
+        // much at most, and ends at the first step that reaches the landing height.
         Assert.InRange(strike.Figure.Y - GameConstGlobal.Wall_Y - landsAboveWall, -0.26f, 0);
+        Assert.Equal(side * 0.5f, strike.Figure.X - x, 0.05f);
+        Assert.Equal(x, strike.Shots.Single().X, 0.05f);
+    }
+
+    [Fact]
+    public void A_sneak_follows_her_target_until_she_strikes()
+    {
+        Burst(Field(Lord, Sneak));
+        Begin(Lord);
+        var home = Figure.Transform.Position;
+        var enemy = Dummy(1, 1);
+        TickUntil(() => Figure.Transform.Position != home);
+
+        World.Get<Placement>(enemy).Position = new Vector3(-0.5f, 2, 0);
+        var strike = Watch(30).First(step => step.Shots.Length > 0);
+
+        Assert.Equal(new Vector3(-0.5f, 2, 0), strike.Shots.Single(), (a, b) => Vector3.Distance(a, b) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_sweeping_beam_needs_no_target_and_an_aimed_one_waits_for_one(bool sweeps, int beams)
+    {
+        var skill = Field(AnyGeneral, Laser);
+        (skill.Lifetime, skill.BaseCD) = (50, 1000);
+        if (sweeps)
+            Tables.Get<SkillRandom>(skill.Id).Skill.Add(Tables.AddWord(888, a1: 1));
+        Begin(AnyGeneral);
+
+        Assert.Equal(beams, Shots(100).Count);
+    }
+
+    [Fact]
+    public void An_aimed_beam_reaches_its_whole_length_from_the_hero()
+    {
+        var skill = Field(AnyGeneral, Laser);
+        (skill.ColliderInfo, skill.Rot, skill.ThroughCount, skill.Lifetime) = ([2, 11, 0.3f], true, 99, 30);
+        Begin(AnyGeneral);
+        var home = Figure.Transform.Position;
+        // Eight from the hero: beyond the middle of the beam, within its end.
+        var far = Dummy(home.X, home.Y + 8);
+
+        Assert.Contains(Hits(60), hit => hit.Enemy == far);
+    }
+
+    [Fact]
+    public void A_tornado_sets_off_from_its_enemy_straight_away_from_the_hero()
+    {
+        var skill = Burst(Field(AnyGeneral, Tornado));
+        (skill.Lifetime, skill.MoveSpeed) = (100, 20);
+        Begin(AnyGeneral);
+        var home = Figure.Transform.Position;
+        var enemyAt = new Vector3(1, 1, 0);
+        Dummy(enemyAt.X, enemyAt.Y);
+
+        TickUntil(() => Bullets.Length > 0);
+        var tornado = Bullets.Single();
+        var way = new List<Vector3> { PositionOf(tornado) };
+        for (int step = 0; step < 3; step++)
+        {
+            Tick();
+            way.Add(PositionOf(tornado));
+        }
+
+        // It moves in the step that makes it, and is then too far from where it began to turn.
+        var stride = Vector3.Normalize(enemyAt - home) * 20 * 0.0222f;
+        Assert.Equal([enemyAt + stride, enemyAt + 2 * stride, enemyAt + 3 * stride, enemyAt + 4 * stride], way,
+            (a, b) => Vector3.Distance(a, b) < 1e-4f);
+    }
+
+    [Fact]
+    public void Every_tornado_ends_in_the_step_that_completes_the_first_ones_running_time()
+    {
+        var skill = Burst(Field(AnyGeneral, Tornado));
+        (skill.Lifetime, skill.SubCount, skill.SubCD) = (100, 2, 30);
+        Begin(AnyGeneral);
+        Dummy(1, 1);
+
+        TickUntil(() => Bullets.Length > 0);
+        int first = Frame;
+        TickUntil(() => Bullets.Length == 0);
+
+        // The first tornado's own step is the first of its hundred.
+        Assert.Equal(first + 99, Frame);
     }
 
     private Skill Field(int id, int kind)
