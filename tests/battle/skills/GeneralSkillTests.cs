@@ -336,6 +336,21 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Fact]
+    public void A_fighter_pursues_enemies_beyond_his_reach_once_his_release_is_under_way()
+    {
+        var skill = Burst(Field(BellMonk, Combat));
+        (skill.SubCount, skill.Distance) = (3, 3.4f);
+        Begin(BellMonk);
+        // The last stands beyond reach, though in view.
+        var (first, second, last) = (SpawnEnemy(-1.5f, 0), SpawnEnemy(1.5f, 0.5f), Dummy(0, 4));
+
+        Tick(400);
+
+        Assert.False(World.Exists(first) || World.Exists(second));
+        Assert.Equal(Attack, DataOf(last).HpMax - DataOf(last).HpValue);
+    }
+
+    [Fact]
     public void A_fighter_runs_home_at_his_pace_and_stops_exactly_there()
     {
         Burst(Field(BellMonk, Combat));
