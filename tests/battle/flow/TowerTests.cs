@@ -80,6 +80,20 @@ public sealed class TowerTests : BattleTest
     }
 
     [Fact]
+    public void ABattleAfterTheTowerHasNoneOfItsBuffs()
+    {
+        Start();
+        Assert.Equal(3, TowerUtility.wordIDs.Count);
+
+        Description.battleType = (int)BattleType.Normal;
+        Start();
+
+        Assert.Empty(TowerUtility.wordIDs);
+        Assert.Equal(0, TowerUtility.p9);
+        Assert.Empty(World.Buffer<TowerBuffer>(Wall).AsSpan().ToArray());
+    }
+
+    [Fact]
     public void ABossGivesNoRewardInTheTower()
     {
         Start();

@@ -32,6 +32,20 @@ public sealed class MovementJobTests
     }
 
     [Fact]
+    public void A_bullet_once_reflected_is_reflected_at_the_wall_line_too()
+    {
+        var bullet = Place(0, 4.5f, new LineMoveData { MoveDir = Vector3.UnitY, MoveSpeed = UnitSpeed, ReflectCount = 2 });
+        var job = new LineMoveJob(t: 5, b: -2, l: -3, r: 3, timeScale: 1);
+
+        job.Execute(world, bullet);
+        world.Get<Placement>(bullet).Position = new Vector3(0, -1.5f, 0);
+        job.Execute(world, bullet);
+
+        AssertNear(0, -2.3f, world.Get<Placement>(bullet).Position);
+        Assert.Equal((0, Vector3.UnitY), (world.Get<LineMoveData>(bullet).ReflectCount, world.Get<LineMoveData>(bullet).MoveDir));
+    }
+
+    [Fact]
     public void A_follower_sits_on_its_target_and_ends_with_it()
     {
         var target = Place(1, 2, default(BossTag));
