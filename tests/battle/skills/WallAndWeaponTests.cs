@@ -33,6 +33,38 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal([(lowest, Attack)], Hits(400).Select(hit => (hit.Enemy, (int)hit.Damage)));
     }
 
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void A_wall_skill_reaches_enemies_below_its_distance_from_the_wall(float belowReach, bool fires)
+    {
+        Burst(row);
+        (row.Distance, row.BaseCD) = (3, 20);
+        StartWithWallSkill();
+        Dummy(1, WallY + 3 + belowReach);
+
+        Assert.Equal(fires, Shots(100).Count > 0);
+    }
+
+    [Fact]
+    public void A_wall_skill_for_the_boss_turns_to_a_living_boss_though_others_are_lower()
+    {
+        const int Boss = 3001;
+        UseContent(FigureSources.All);
+        Tables.Add(new Enemy { Id = Boss, Type = Enemy.TypeBoss, SP = FigureSources.Figure, Scaled = 1, WF = 8, FC = 4, AF = 4 });
+        (row.MoveType, row.LT, row.ThroughCount) = (0, BossOrLowest, 99);
+        Burst(row);
+        StartWithWallSkill();
+        Dummy(-2, 1);
+        var boss = SpawnEnemy(1.5f, 3, health: 1_000_000, enemyID: Boss);
+        DataOf(boss).MoveSpeed = 0;
+
+        var hits = Hits(400);
+
+        Assert.NotEmpty(hits);
+        Assert.All(hits, hit => Assert.Equal(boss, hit.Enemy));
+    }
+
     [Fact]
     public void A_row_of_strikes_is_centred_on_the_field_and_comes_in_series()
     {
