@@ -150,6 +150,25 @@ public sealed class WallAndWeaponTests : SkillTest
     }
 
     [Fact]
+    public void A_resumed_battle_lays_only_the_mines_still_lying()
+    {
+        Burst(row, radius: 0.2f);
+        (row.ST, row.Lifetime, row.ThroughCount) = (302, 9999, 1);
+        StartWithWallSkill();
+        Dummy(-1.1f, WallY + 0.5f);
+        Dummy(1.1f, WallY + 0.5f);
+        Tick(20);
+        // What a new wave does: take a snapshot and store it.
+        (Battle.tempDataB.cacheRecord, Battle.tempDataB.writeRecord, Battle.tempDataB.waveRecord) = (true, true, Battle.Wave);
+        Tick();
+
+        Restart();
+        Start(resume: true);
+
+        Assert.Equal([-2.2, 0, 2.2], Bullets.Select(mine => Math.Round(PositionOf(mine).X, 2)).Order());
+    }
+
+    [Fact]
     public void Mines_are_laid_though_the_clock_starts_before_their_effect_has_loaded()
     {
         Burst(row);
