@@ -90,6 +90,21 @@ public sealed class MovementJobTests
         AssertNear(dx, dy, world.Get<TornadoMoveData>(tornado).MoveDir);
     }
 
+    // A state s picks candidate (s × count) >> 32, counting candidates only.
+    [Theory]
+    [InlineData(1, -2)]
+    [InlineData(0x80000000, 2)]
+    [InlineData(0xFFFFFFFF, 2)]
+    public void A_tornado_draws_its_next_target_among_the_candidates(uint state, float x)
+    {
+        var tornado = Place(0, 0, new TornadoMoveData { MoveDir = Vector3.UnitX });
+        List<Vector3> positions = [new(0, 4.1f, 0), new(-2, 1, 0), new(0.5f, 0, 0), new(2, 1, 0)];
+
+        new TornadoMoveJob(1, br: 3, bl: -3, positions, new CentralRandomData { Value = state }).Execute(world, tornado);
+
+        AssertNear(x / MathF.Sqrt(5), 1 / MathF.Sqrt(5), world.Get<TornadoMoveData>(tornado).MoveDir);
+    }
+
     private static void AssertNear(float x, float y, Vector3 actual)
     {
         Assert.Equal(x, actual.X, 0.001f);
