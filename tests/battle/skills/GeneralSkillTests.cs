@@ -192,6 +192,23 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal(origins.Take(2).Select(origin => origin + CoolDown + setOff), departures.Skip(1).Take(2));
     }
 
+    // Each is then released after its cool-down, and shoots at the end of its wind-up of P2 frames, the first of them
+    // counted in the release step. The running time of a tornado counts the step that makes it; a beam's time starts after.
+    [Theory]
+    [InlineData(Tornado, 100 - 1 + 50 + 1)]
+    [InlineData(Laser, 100 + 50 + 1)]
+    public void A_lasting_skill_cools_down_only_once_its_time_is_up(int kind, int framesApart)
+    {
+        var skill = Burst(Field(AnyGeneral, kind));
+        (skill.Lifetime, skill.BaseCD, skill.ThroughCount) = (100, 50, 999);
+        Begin(AnyGeneral);
+        Dummy(1, 1);
+
+        var shots = Shots(400).Select(shot => shot.Frame).ToList();
+
+        Assert.Equal([framesApart, framesApart], shots.Skip(1).Zip(shots, (later, earlier) => later - earlier).Take(2));
+    }
+
     [Fact]
     public void A_sword_takes_the_timings_of_each_step_of_its_combination_from_the_database()
     {
