@@ -40,10 +40,12 @@ public sealed class ComponentTests
         Assert.Equal((after, percent), (health.Value, HealthDataFunc.HealthPercent(ref health)));
     }
 
-    [Fact]
-    public void A_leap_rises_slowing_to_its_apex_two_above_and_then_plunges_at_an_eighth_of_the_way_a_step()
+    [Theory]
+    [InlineData(0, 1 / 3f)]
+    [InlineData(0.2f, 0.4f)]
+    public void A_leap_rises_slowing_to_its_apex_two_above_and_then_plunges_at_an_eighth_of_the_way_a_step(float x, float apexX)
     {
-        Vector3 start = new(0, -3, 0), landing = new(0.5f, 0.5f, 0), apex = new(1 / 3f, 2.5f, 0);
+        Vector3 start = new(x, -3, 0), landing = new(0.5f, 0.5f, 0), apex = new(apexX, 2.5f, 0);
 
         var leap = new ParabolicMoveData(start, landing);
 

@@ -99,6 +99,39 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Fact]
+    public void Arrows_turn_to_a_boss_in_reach_though_others_are_lower()
+    {
+        const int Boss = 3001;
+        UseContent(FigureSources.All);
+        Tables.Add(new Enemy { Id = Boss, Type = Enemy.TypeBoss, SP = FigureSources.Figure, Scaled = 1, WF = 8, FC = 4, AF = 4 });
+        Field(AnyGeneral, Arrow).BaseCD = 40;
+        Begin(AnyGeneral);
+        Dummy(-2, 0);
+        var boss = SpawnEnemy(1.5f, 3, health: 1_000_000, enemyID: Boss);
+        DataOf(boss).MoveSpeed = 0;
+
+        var hits = Hits(200);
+
+        Assert.NotEmpty(hits);
+        Assert.All(hits, hit => Assert.Equal(boss, hit.Enemy));
+    }
+
+    [Fact]
+    public void An_arrow_whose_target_dies_during_the_wind_up_flies_at_the_lowest_other_enemy()
+    {
+        Field(AnyGeneral, Arrow);
+        Tables.Get<General>(AnyGeneral).P2 = 60;
+        Begin(AnyGeneral);
+        var (target, other) = (SpawnEnemy(-1, 0), Dummy(1, 2));
+        Tick(30);
+
+        DataOf(target).HpValue = 0;
+        Tick(100);
+
+        Assert.Equal(Attack, DataOf(other).HpMax - DataOf(other).HpValue);
+    }
+
+    [Fact]
     public void Upgrades_add_arrows_and_damage_and_shorten_the_cool_down()
     {
         var skill = Field(AnyGeneral, Arrow);
@@ -265,13 +298,15 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal([enemies[0], enemies[1], enemies[0]], hits.Select(hit => hit.Enemy));
     }
 
-    [Fact]
-    public void A_laser_hero_in_the_middle_sweeps_between_45_and_135_degrees()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_laser_hero_in_the_middle_sweeps_between_45_and_135_degrees(int speed)
     {
         var skill = Field(AnyGeneral, Laser);
-        (skill.MoveSpeed, skill.Lifetime, skill.ColliderInfo, skill.ThroughCount) = (4, 200, [1, 0.3f, 0], 999);
+        (skill.MoveSpeed, skill.Lifetime, skill.ColliderInfo, skill.ThroughCount) = (5, 400, [1, 0.3f, 0], 999);
         Tables.Get<SkillRandom>(skill.Id).Skill.Add(Tables.AddWord(888, a1: 1));
-        Begin(AnyGeneral);
+        Begin(AnyGeneral, speed);
         var home = Figure.Transform.Position;
         Dummy(2, 2);
 
@@ -284,6 +319,8 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal(0, home.X);
         Assert.Equal((45, 135), (angles.Min(), angles.Max()), (a, b) =>
             Math.Abs(a.Item1 - b.Item1) < 1e-3f && Math.Abs(a.Item2 - b.Item2) < 1e-3f);
+        // Each step turns it by its speed, and it turns back on the very step that reaches an end.
+        Assert.All(angles.Zip(angles.Skip(1), (a, b) => MathF.Abs(b - a)), turn => Assert.Equal(5 * speed, turn, 1e-3f));
     }
 
     [Theory]
@@ -352,15 +389,20 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal(2, Shots(200).Count);
     }
 
-    [Fact]
-    public void A_fighter_pursues_enemies_beyond_his_reach_once_his_release_is_under_way()
+    [Theory]
+    [InlineData(Combat, BellMonk)]
+    [InlineData(Sword, Lord)]
+    public void A_fighter_starts_on_an_enemy_in_reach_and_then_pursues_those_beyond(int kind, int id)
     {
-        var skill = Burst(Field(BellMonk, Combat));
+        var skill = Burst(Field(id, kind));
         (skill.SubCount, skill.Distance) = (3, 3.4f);
-        Begin(BellMonk);
-        // The last stands beyond reach, though in view.
-        var (first, second, last) = (SpawnEnemy(-1.5f, 0), SpawnEnemy(1.5f, 0.5f), Dummy(0, 4));
+        Begin(id);
+        // It stands beyond reach, though in view.
+        var last = Dummy(0, 4);
+        Tick(200);
+        Assert.Equal(0, DataOf(last).HpMax - DataOf(last).HpValue);
 
+        var (first, second) = (SpawnEnemy(-1.5f, 0), SpawnEnemy(1.5f, 0.5f));
         Tick(400);
 
         Assert.False(World.Exists(first) || World.Exists(second));
@@ -368,21 +410,53 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Fact]
-    public void A_fighter_runs_home_at_his_pace_and_stops_exactly_there()
+    public void A_sneak_starts_on_an_enemy_in_reach_and_then_pursues_those_beyond()
     {
-        Burst(Field(BellMonk, Combat));
-        Begin(BellMonk);
+        var skill = Burst(Field(Lord, Sneak));
+        (skill.SubCount, skill.Distance) = (2, 3.4f);
+        Begin(Lord);
+        var (first, last) = (SpawnEnemy(-1.5f, 0), Dummy(0, 4));
+
+        Tick(200);
+
+        Assert.False(World.Exists(first));
+        Assert.Equal(Attack, DataOf(last).HpMax - DataOf(last).HpValue);
+    }
+
+    // A fighter runs at his speed of 5 a second; a leaper walks 0.2 a frame.
+    [Theory]
+    [InlineData(Combat, BellMonk, 5 * 0.0222f)]
+    [InlineData(Jump, AnyGeneral, 0.2f)]
+    public void A_hero_goes_home_at_his_pace_and_stops_exactly_there(int kind, int id, float pace)
+    {
+        Burst(Field(id, kind));
+        Begin(id);
         var home = Figure.Transform.Position;
         Dummy(1, 1);
 
-        var steps = Watch(200);
+        var steps = Watch(300);
 
         var way = steps.SkipWhile(step => step.Shots.Length == 0).Select(step => Vector3.Distance(step.Figure, home)).ToList();
         var gains = way.Zip(way.Skip(1), (before, after) => before - after).Where(gain => gain != 0).ToList();
         Assert.Equal(0, way[^1]);
-        Assert.InRange(gains.Count, 30, 40);
-        Assert.All(gains.SkipLast(1), gain => Assert.Equal(5 * 0.0222f, gain, 1e-4f));
-        Assert.InRange(gains[^1], 0, 5 * 0.0222f + 1e-4f);
+        Assert.InRange(gains.Count, 3 / pace, 5 / pace);
+        Assert.All(gains.SkipLast(1), gain => Assert.Equal(pace, gain, 1e-4f));
+        Assert.InRange(gains[^1], 0, pace + 1e-4f);
+    }
+
+    [Fact]
+    public void A_fighter_runs_to_his_enemy_at_his_pace()
+    {
+        Burst(Field(BellMonk, Combat));
+        Begin(BellMonk);
+        Dummy(1, 1);
+
+        var steps = Watch(100);
+
+        var run = steps.TakeWhile(step => step.Shots.Length == 0).Select(step => step.Figure).ToList();
+        var strides = run.Zip(run.Skip(1), Vector3.Distance).Where(stride => stride != 0).ToList();
+        Assert.InRange(strides.Count, 30, 40);
+        Assert.All(strides, stride => Assert.Equal(5 * 0.0222f, stride, 1e-4f));
     }
 
     [Theory]
@@ -406,6 +480,7 @@ public sealed class GeneralSkillTests : SkillTest
     [InlineData(1, 2.5f, 2)]
     [InlineData(1, -2.5f, 0)]
     [InlineData(-1.5f, 2.5f, 2)]
+    [InlineData(0, 2.5f, 2)]
     public void A_leap_lands_beside_and_below_its_target_but_not_below_the_wall(float x, float aboveWall, float landsAboveWall)
     {
         Burst(Field(AnyGeneral, Jump));
@@ -439,17 +514,20 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void A_sweeping_beam_needs_no_target_and_an_aimed_one_waits_for_one(bool sweeps, int beams)
+    [InlineData(Laser, true, 1)]
+    [InlineData(Laser, false, 0)]
+    [InlineData(Tornado, false, 0)]
+    public void A_sweeping_beam_needs_no_target_while_other_skills_wait_for_one(int kind, bool sweeps, int shotsAlone)
     {
-        var skill = Field(AnyGeneral, Laser);
+        var skill = Burst(Field(AnyGeneral, kind));
         (skill.Lifetime, skill.BaseCD) = (50, 1000);
         if (sweeps)
             Tables.Get<SkillRandom>(skill.Id).Skill.Add(Tables.AddWord(888, a1: 1));
         Begin(AnyGeneral);
 
-        Assert.Equal(beams, Shots(100).Count);
+        Assert.Equal(shotsAlone, Shots(100).Count);
+        Dummy(1, 1);
+        Assert.Equal(1 - shotsAlone, Shots(50).Count);
     }
 
     [Fact]
