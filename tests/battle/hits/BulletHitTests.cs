@@ -74,6 +74,24 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(frozen, DataOf(enemy).FreezeFrame > Frame);
     }
 
+    [Theory]
+    [InlineData(true, false, 1.5f)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    public void A_bullets_visual_follows_its_place_unless_told_not_to_or_lost_and_always_its_turn(bool follows, bool lost, float x)
+    {
+        var bullet = World.Create();
+        World.Set(bullet, new Placement(new Vector3(0, 2, 0)));
+        var visual = EffectManager.Show(TestStage.Effect, 0, 2, 0)!;
+        TrailData.Attach(World, bullet, visual, isRot: false, isPos: follows);
+
+        ref var placement = ref World.Get<Placement>(bullet);
+        (placement.Position, placement.Angle) = (new Vector3(lost ? float.NaN : 1.5f, 2, 0), 30);
+        Tick();
+
+        Assert.Equal((x, 30f), (visual.Transform.Position.X, visual.Transform.Angle));
+    }
+
     [Fact]
     public void Bonuses_against_the_enemys_state_add_up_and_a_counter_bonus_multiplies()
     {
