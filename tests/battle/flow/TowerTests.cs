@@ -79,18 +79,19 @@ public sealed class TowerTests : BattleTest
         Assert.Equal((ownKX || ownKB, 0), (DataOf(enemy).KX, DataOf(enemy).KB));
     }
 
-    [Fact]
-    public void ABattleAfterTheTowerHasNoneOfItsBuffs()
+    [Theory]
+    [InlineData(BattleType.Normal, 0)]
+    [InlineData(BattleType.Tower, 3)]
+    public void ABattleAfterTheTowerKeepsNoneOfItsBuffs(BattleType next, int buffs)
     {
         Start();
         Assert.Equal(3, TowerUtility.wordIDs.Count);
 
-        Description.battleType = (int)BattleType.Normal;
+        Description.battleType = (int)next;
         Start();
 
-        Assert.Empty(TowerUtility.wordIDs);
+        Assert.Equal((buffs, buffs), (TowerUtility.wordIDs.Count, World.Buffer<TowerBuffer>(Wall).Count));
         Assert.Equal(0, TowerUtility.p9);
-        Assert.Empty(World.Buffer<TowerBuffer>(Wall).AsSpan().ToArray());
     }
 
     [Fact]
