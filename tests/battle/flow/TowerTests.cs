@@ -79,6 +79,16 @@ public sealed class TowerTests : BattleTest
         Assert.Equal((ownKX || ownKB, 0), (DataOf(enemy).KX, DataOf(enemy).KB));
     }
 
+    [Fact]
+    public void AHealthBuffRaisesTheFloorsEnemiesByItsPercent()
+    {
+        // From seed 1 the first buff drawn is 90001.
+        (Tables.Get<Words>(90001).SubType, Tables.Get<Words>(90001).Attrib1) = (4, 30);
+        Start();
+
+        Assert.Equal((30 * 0.01f, 130), (TowerUtility.p4, ClearFloor()));
+    }
+
     [Theory]
     [InlineData(BattleType.Normal, 0)]
     [InlineData(BattleType.Tower, 3)]
