@@ -70,6 +70,106 @@ public sealed class SpawningTests : BattleTest
         Assert.Equal([false, true, true, true], Enemies.Select(enemy => DataOf(enemy).Formation));
     }
 
+    [Theory]
+    [InlineData(BattleType.Normal, false)]
+    [InlineData(BattleType.HeartBattle, false)]
+    [InlineData(BattleType.HeartBattle, true)]
+    [InlineData(BattleType.Swordsman, true)]
+    public void AnEnemysAttackIsItsRowsOrInTheDamageCountsAShareOfTheLordsHealth(BattleType type, bool boss)
+    {
+        const int Boss = 2002;
+        Tables.Add(new Enemy { Id = Boss, Type = Enemy.TypeBoss, Scaled = 1 });
+        Description.battleType = (int)type;
+        Description.lords[0].heroHP = 2999;
+        Start();
+        Battle.AtkRate = 1.5f;
+
+        var enemy = SpawnEnemy(0, 3, attack: 11, enemyID: boss ? Boss : PlainEnemy);
+
+        // 2999 is two whole thousands of the lord's health.
+        int expected = type == BattleType.Normal
+            ? 16
+            : 2 * (boss ? GameConstGlobal.HeartBattleAtk1 : GameConstGlobal.HeartBattleAtk2);
+        Assert.Equal((expected, boss, boss ? 2.5f : 1), (DataOf(enemy).OrgAtk, DataOf(enemy).IsBoss, DataOf(enemy).Scaled));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2.02f)]
+    [InlineData(50, 3)]
+    public void TheTowersSpeedBuffRaisesAnEnemysWalk(int percent, float speed)
+    {
+        Tables.Get<Enemy>(PlainEnemy).OrgSpeed = 2;
+        Start();
+        TowerUtility.p10 = percent;
+
+        Entity[] enemies = [SpawnEnemy(0, 3), SpawnEnemy(1, 3)];
+
+        Assert.Equal(speed, DataOf(enemies[0]).MoveSpeed, 1e-5f);
+        Assert.Equal([0, 1], enemies.Select(enemy => DataOf(enemy).eid));
+    }
+
+    [Fact]
+    public void AnEnemyOutsideTheTowerResistsAndGivesWayAsItsRowSays()
+    {
+        var row = Tables.Get<Enemy>(PlainEnemy);
+        (row.KX, row.KB, row.Restraint) = ([new([7, 10])], [new([50, 1, 40]), new([30, 2, 20])], [new([2, 30]), new([4, 5])]);
+        Start();
+
+        var enemy = SpawnEnemy(0, 3);
+
+        Assert.Equal(
+            [new KXBuffer { P1 = 100, P2 = 7, P3 = 10 }, new KXBuffer { P1 = 50, P2 = 1, P3 = 40 }, new KXBuffer { P1 = 30, P2 = 2, P3 = 20 }],
+            World.Buffer<KXBuffer>(enemy).AsSpan().ToArray());
+        Assert.Equal((true, 50), (DataOf(enemy).KX, DataOf(enemy).KB));
+        Assert.Equal([new RestraintBuffer { Type = 2, Value = 30 }, new RestraintBuffer { Type = 4, Value = 5 }],
+            World.Buffer<RestraintBuffer>(enemy).AsSpan().ToArray());
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.05f, 173)]
+    [InlineData(0, 0.05f, 143)]
+    [InlineData(0.2f, 0, 181)]
+    public void AnEnemysHealthIsRaisedByTheTowerAndLoweredByTheLuckyDays(float towerShare, float weakening, long health)
+    {
+        Start();
+        (Battle.HpRate, Battle.weakenRate, TowerUtility.p4) = (1.5f, weakening, towerShare);
+
+        var enemy = SpawnEnemy(0, 3, health: 101);
+
+        Assert.Equal((health, health), (DataOf(enemy).HpMax, DataOf(enemy).HpValue));
+    }
+
+    [Fact]
+    public void AnOpeningDashIsANegativeSlowingForItsFrames()
+    {
+        Start();
+        Tick(7);
+        var row = new EnemySpawner { W = 1, OH = 100, OA = 10, S2 = [2, 30] };
+
+        var enemy = SpawnUtility.SpawnEnemy(World, row, PlainEnemy, new Vector3(0, 3, 0), shape: false);
+
+        Assert.Equal([new SubSpeedBuffer { Value = -200, EndFrame = 7 + 30 }], World.Buffer<SubSpeedBuffer>(enemy).AsSpan().ToArray());
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(5, 50)]
+    public void UnderTheTowersRegenerationAnEnemyHealsItsShareEvery135Frames(int percent, int heal)
+    {
+        Start();
+        TowerUtility.p7 = percent;
+        var enemy = SpawnEnemy(0, 3, health: 1000);
+        DataOf(enemy).HpValue = 800;
+
+        Tick(134);
+        Assert.Equal(800, DataOf(enemy).HpValue);
+        Tick();
+        Assert.Equal(800 + heal, DataOf(enemy).HpValue);
+        Tick(135);
+        Assert.Equal(800 + 2 * heal, DataOf(enemy).HpValue);
+    }
+
     [Fact]
     public void RowsDrawTheirEnemyFromTheSeedAndBrokenOnesAreSkipped()
     {

@@ -60,6 +60,63 @@ public sealed class TowerTests : BattleTest
         Assert.Equal(300, ClearFloor());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void ATowerEnemyResistsExactlyAsItsFloorSaysAtAnyHealth(bool ownKX, bool ownKB)
+    {
+        Tables.Get<ClimbTower>(1).KX = [new([1, 30]), new([4, 50])];
+        var own = Tables.Get<Enemy>(TestTables.PlainEnemy);
+        (own.KX, own.KB) = (ownKX ? [new([7, 10])] : [], ownKB ? [new([50, 1, 40])] : []);
+        Start();
+
+        var enemy = SpawnEnemy(0, 3);
+
+        Assert.Equal(
+            [new KXBuffer { P1 = 100, P2 = 1, P3 = 30 }, new KXBuffer { P1 = 100, P2 = 4, P3 = 50 }],
+            World.Buffer<KXBuffer>(enemy).AsSpan().ToArray());
+        Assert.Equal((ownKX || ownKB, 0), (DataOf(enemy).KX, DataOf(enemy).KB));
+    }
+
+    [Fact]
+    public void AHealthBuffRaisesTheFloorsEnemiesByItsPercent()
+    {
+        // From seed 1 the first buff drawn is 90001.
+        (Tables.Get<Words>(90001).SubType, Tables.Get<Words>(90001).Attrib1) = (4, 30);
+        Start();
+
+        Assert.Equal((30 * 0.01f, 130), (TowerUtility.p4, ClearFloor()));
+    }
+
+    [Theory]
+    [InlineData(BattleType.Normal, 0)]
+    [InlineData(BattleType.Tower, 3)]
+    public void ABattleAfterTheTowerKeepsNoneOfItsBuffs(BattleType next, int buffs)
+    {
+        Start();
+        Assert.Equal(3, TowerUtility.wordIDs.Count);
+
+        Description.battleType = (int)next;
+        Start();
+
+        Assert.Equal((buffs, buffs), (TowerUtility.wordIDs.Count, World.Buffer<TowerBuffer>(Wall).Count));
+        Assert.Equal(0, TowerUtility.p9);
+    }
+
+    [Fact]
+    public void ABossGivesNoRewardInTheTower()
+    {
+        Start();
+        PlayUntil(() => Shell.Views.Count > 0);
+        WorldManager.Instance.Resume();
+
+        World.Single<ExpDataQueue>().BossParallelWriter.Enqueue(1);
+        Tick(5);
+
+        Assert.Equal(["floor"], Shell.Views);
+    }
+
     [Fact]
     public void ARetreatBetweenFloorsStopsTheClimb()
     {

@@ -1,10 +1,14 @@
 using Engine.Entities;
 using Wallkeepers.Battle;
+using Wallkeepers.Packer;
 
 namespace Wallkeepers.Tests;
 
 public sealed class WorldTests : BattleTest
 {
+    private static string[] Playing =>
+        [.. Scenes.All<AudioSource>().Where(source => source.IsPlaying).Select(source => source.Clip!.Name)];
+
     [Fact]
     public void AllSystemsRunInTheirFixedOrder()
     {
@@ -54,6 +58,30 @@ public sealed class WorldTests : BattleTest
         WorldManager.Instance.HandleF("anything else");
         Tick();
         Assert.Equal(2, Frame);
+    }
+
+    [Fact]
+    public void EachRequestedSoundPlaysOnceAStepInTheOrderFirstAsked()
+    {
+        string[] sounds = ["audio/instruments.json", "audio/effects/battle.sounds.json"];
+        UseContent([.. sounds.Select(path => (path, File.ReadAllText(Path.Combine(Workspace.Content, path))))]);
+        Start();
+        SoundManager.Instance.Mute = false;
+        SoundManager.Instance.LoadAudioClipByID(SoundPropInfo.Thunder.Id);
+        Step(frames: 5, seconds: 0);
+        var requests = World.Single<SpawnerDataQueue>().SoundParallelWriter;
+
+        foreach (int id in new[] { 9, 9, 1, 9, 1, 9, 9 })
+            requests.Enqueue(new SoundSpawnerData { SoundId = id });
+        Tick();
+        Assert.Equal(["sfx_bomb", "sfx_luolei"], Playing);
+
+        // Once both have played out, and their intervals have passed.
+        Tick(60);
+        Assert.Empty(Playing);
+        requests.Enqueue(new SoundSpawnerData { SoundId = 9 });
+        Tick();
+        Assert.Equal(["sfx_bomb"], Playing);
     }
 
     [Fact]

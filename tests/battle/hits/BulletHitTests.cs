@@ -58,6 +58,40 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(ends, !World.Exists(bullet));
     }
 
+    // The state 0x80000000 draws 50 of 100, and the state 1 draws 0.
+    [Theory]
+    [InlineData(0x80000000, 50, true)]
+    [InlineData(0x80000000, 49, false)]
+    [InlineData(1, 0, true)]
+    public void A_hit_effect_takes_hold_when_the_draw_is_at_most_its_chance(uint state, int chance, bool frozen)
+    {
+        var enemy = Dummy();
+        Drop(Plain, effects: Effect(EffectType.Freeze, p1: chance, p2: 30));
+        World.Get<CentralRandomData>(Wall).Value = state;
+
+        Tick();
+
+        Assert.Equal(frozen, DataOf(enemy).FreezeFrame > Frame);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1.5f)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    public void A_bullets_visual_follows_its_place_unless_told_not_to_or_lost_and_always_its_turn(bool follows, bool lost, float x)
+    {
+        var bullet = World.Create();
+        World.Set(bullet, new Placement(new Vector3(0, 2, 0)));
+        var visual = EffectManager.Show(TestStage.Effect, 0, 2, 0)!;
+        TrailData.Attach(World, bullet, visual, isRot: false, isPos: follows);
+
+        ref var placement = ref World.Get<Placement>(bullet);
+        (placement.Position, placement.Angle) = (new Vector3(lost ? float.NaN : 1.5f, 2, 0), 30);
+        Tick();
+
+        Assert.Equal((x, 30f), (visual.Transform.Position.X, visual.Transform.Angle));
+    }
+
     [Fact]
     public void Bonuses_against_the_enemys_state_add_up_and_a_counter_bonus_multiplies()
     {

@@ -178,6 +178,34 @@ public sealed class DamageTests : HitTest
     }
 
     [Fact]
+    public void The_random_heal_rounds_its_share_of_the_maximum_up()
+    {
+        (WallHealth.NowMax, WallHealth.Value) = (999, 100);
+        World.Set(Wall, new RandomAddHpData { State = 1, BaseCD = 1000, Next = 0 });
+
+        TickUntil(() => WallHealth.Value > 100);
+
+        // Each percent of 999 is 9.99.
+        Assert.Equal(100 + World.Get<RandomAddHpData>(Wall).Value * 10, WallHealth.Value);
+    }
+
+    [Fact]
+    public void The_random_heal_rolls_each_whole_number_from_one_to_six()
+    {
+        World.Set(Wall, new RandomAddHpData { State = 1, BaseCD = 1, Next = 0 });
+        var rolls = new HashSet<int>();
+
+        for (int step = 0; step < 60 * 47; step++)
+        {
+            WallHealth.Value = 100;
+            Tick();
+            rolls.Add(World.Get<RandomAddHpData>(Wall).Value);
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], rolls.Order());
+    }
+
+    [Fact]
     public void The_players_random_state_moves_on_seven_times_a_step_whatever_is_rolled()
     {
         var expected = World.Get<CentralRandomData>(Wall).Value;

@@ -32,6 +32,20 @@ public sealed class MovementJobTests
     }
 
     [Fact]
+    public void A_bullet_once_reflected_is_reflected_at_the_wall_line_too()
+    {
+        var bullet = Place(0, 4.5f, new LineMoveData { MoveDir = Vector3.UnitY, MoveSpeed = UnitSpeed, ReflectCount = 2 });
+        var job = new LineMoveJob(t: 5, b: -2, l: -3, r: 3, timeScale: 1);
+
+        job.Execute(world, bullet);
+        world.Get<Placement>(bullet).Position = new Vector3(0, -1.5f, 0);
+        job.Execute(world, bullet);
+
+        AssertNear(0, -2.3f, world.Get<Placement>(bullet).Position);
+        Assert.Equal((0, Vector3.UnitY), (world.Get<LineMoveData>(bullet).ReflectCount, world.Get<LineMoveData>(bullet).MoveDir));
+    }
+
+    [Fact]
     public void A_follower_sits_on_its_target_and_ends_with_it()
     {
         var target = Place(1, 2, default(BossTag));
@@ -74,6 +88,21 @@ public sealed class MovementJobTests
         new TornadoMoveJob(1, br: 3, bl: -3, positions, new CentralRandomData { Value = 12345 }).Execute(world, tornado);
 
         AssertNear(dx, dy, world.Get<TornadoMoveData>(tornado).MoveDir);
+    }
+
+    // A state s picks candidate (s × count) >> 32, counting candidates only.
+    [Theory]
+    [InlineData(1, -2)]
+    [InlineData(0x80000000, 2)]
+    [InlineData(0xFFFFFFFF, 2)]
+    public void A_tornado_draws_its_next_target_among_the_candidates(uint state, float x)
+    {
+        var tornado = Place(0, 0, new TornadoMoveData { MoveDir = Vector3.UnitX });
+        List<Vector3> positions = [new(0, 4.1f, 0), new(-2, 1, 0), new(0.5f, 0, 0), new(2, 1, 0)];
+
+        new TornadoMoveJob(1, br: 3, bl: -3, positions, new CentralRandomData { Value = state }).Execute(world, tornado);
+
+        AssertNear(x / MathF.Sqrt(5), 1 / MathF.Sqrt(5), world.Get<TornadoMoveData>(tornado).MoveDir);
     }
 
     private static void AssertNear(float x, float y, Vector3 actual)

@@ -76,6 +76,19 @@ public sealed class BufferElementTests : IDisposable
         Assert.Equal(frames, KXBufferUtility.Calc(status, health, 90, resistances));
     }
 
+    // The state 0x80000000 draws 50 of 100, and the state 1 draws 0.
+    [Theory]
+    [InlineData(0x80000000, new[] { 50 }, 7)]
+    [InlineData(0x80000000, new[] { 49 }, 0)]
+    [InlineData(1, new[] { 0 }, 7)]
+    [InlineData(0x80000000, new[] { 49, 99 }, 8)]
+    public void A_push_back_roll_succeeds_up_to_and_including_its_chance(uint state, int[] chances, int strength)
+    {
+        var pushBacks = BufferOf(chances.Select((chance, i) => new HTBuffer { P1 = chance, P2 = 7 + i }).ToArray());
+
+        Assert.Equal(strength, HTBufferUtility.Calc(pushBacks, new CentralRandomData { Value = state }));
+    }
+
     [Fact]
     public void A_slowing_holds_through_its_end_frame_and_a_damage_mark_does_not()
     {

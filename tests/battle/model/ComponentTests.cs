@@ -40,6 +40,27 @@ public sealed class ComponentTests
         Assert.Equal((after, percent), (health.Value, HealthDataFunc.HealthPercent(ref health)));
     }
 
+    [Theory]
+    [InlineData(0, 1 / 3f)]
+    [InlineData(0.2f, 0.4f)]
+    public void A_leap_rises_slowing_to_its_apex_two_above_and_then_plunges_at_an_eighth_of_the_way_a_step(float x, float apexX)
+    {
+        Vector3 start = new(x, -3, 0), landing = new(0.5f, 0.5f, 0), apex = new(apexX, 2.5f, 0);
+
+        var leap = new ParabolicMoveData(start, landing);
+
+        Assert.Equal(apex, leap.MiddlePos, (a, b) => Vector3.Distance(a, b) < 1e-5f);
+        float rise = Vector3.Distance(apex, start) / 16;
+        Assert.Equal((rise, Vector3.Normalize(apex - start)), (leap.Speed, leap.MoveDir), (a, b) =>
+            Math.Abs(a.Item1 - b.Item1) < 1e-5f && Vector3.Distance(a.Item2, b.Item2) < 1e-5f);
+        Assert.False(leap.Rise(apex));
+        Assert.Equal((ParabolicMoveData.Rising, rise * 0.955f), (leap.State, leap.Speed));
+        Assert.True(leap.Rise(apex + new Vector3(0, 0.01f, 0)));
+        Assert.Equal((ParabolicMoveData.Falling, Vector3.Distance(apex, landing) / 8), (leap.State, leap.Speed), (a, b) =>
+            a.Item1 == b.Item1 && Math.Abs(a.Item2 - b.Item2) < 1e-5f);
+        Assert.Equal(Vector3.Normalize(landing - apex), leap.MoveDir, (a, b) => Vector3.Distance(a, b) < 1e-5f);
+    }
+
     [Fact]
     public void A_lifetime_starts_again_while_contact_damage_stays_due()
     {

@@ -62,6 +62,22 @@ public sealed class FollowUpTests : SkillTest
         Assert.Equal([registered ? 40 : 3 * Attack], Hits(60).Select(hit => hit.Damage));
     }
 
+    [Theory]
+    [InlineData(MoveTypes.InPlace, 1)]
+    [InlineData(MoveTypes.Fan, 0)]
+    [InlineData(MoveTypes.Drop, 0)]
+    public void A_wall_skills_follow_up_is_a_bullet_standing_where_it_was_asked_and_only_for_a_strike(int moveType, int made)
+    {
+        var row = Row(AnyRow);
+        (row.GID, row.MoveType, row.MoveSpeed, row.Lifetime) = (Skill.WallOwner, moveType, 5, 50);
+        Start();
+
+        Request(AnyRow, at: new Vector3(1, 2, 0));
+        Tick(5);
+
+        Assert.Equal(Enumerable.Repeat(new Vector3(1, 2, 0), made), Bullets.Select(PositionOf));
+    }
+
     [Fact]
     public void Sub_lasers_come_in_a_spaced_series_from_the_laser_generals_home()
     {

@@ -33,6 +33,38 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal([(lowest, Attack)], Hits(400).Select(hit => (hit.Enemy, (int)hit.Damage)));
     }
 
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void A_wall_skill_reaches_enemies_below_its_distance_from_the_wall(float belowReach, bool fires)
+    {
+        Burst(row);
+        (row.Distance, row.BaseCD) = (3, 20);
+        StartWithWallSkill();
+        Dummy(1, WallY + 3 + belowReach);
+
+        Assert.Equal(fires, Shots(100).Count > 0);
+    }
+
+    [Fact]
+    public void A_wall_skill_for_the_boss_turns_to_a_living_boss_though_others_are_lower()
+    {
+        const int Boss = 3001;
+        UseContent(FigureSources.All);
+        Tables.Add(new Enemy { Id = Boss, Type = Enemy.TypeBoss, SP = FigureSources.Figure, Scaled = 1, WF = 8, FC = 4, AF = 4 });
+        (row.MoveType, row.LT, row.ThroughCount) = (0, BossOrLowest, 99);
+        Burst(row);
+        StartWithWallSkill();
+        Dummy(-2, 1);
+        var boss = SpawnEnemy(1.5f, 3, health: 1_000_000, enemyID: Boss);
+        DataOf(boss).MoveSpeed = 0;
+
+        var hits = Hits(400);
+
+        Assert.NotEmpty(hits);
+        Assert.All(hits, hit => Assert.Equal(boss, hit.Enemy));
+    }
+
     [Fact]
     public void A_row_of_strikes_is_centred_on_the_field_and_comes_in_series()
     {
@@ -47,6 +79,62 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal([90, 100, 110, 200, 210], shots.Select(shot => shot.Frame).Distinct());
     }
 
+    [Theory]
+    [InlineData(1, 2, new float[0])]
+    [InlineData(1, 0, new float[0])]
+    [InlineData(2, 2, new[] { 80f, 100 })]
+    public void A_lone_simple_bullet_keeps_its_direction_as_given_while_a_fan_spreads_unit_ones(int count, float y, float[] angles)
+    {
+        (row.Count, row.Interval, row.MoveSpeed) = (count, 20, 3);
+        Start();
+
+        ECSTools.CreateSimpleLineMoveBullet(World, Vector3.Zero, new Vector3(0, y, 0), row, hitEffects: null);
+
+        // Degrees become radians at 0.01745 a degree.
+        Vector3[] expected = angles.Length == 0
+            ? [new(0, y, 0)]
+            : [.. angles.Select(angle => new Vector3(MathF.Cos(angle * 0.01745f), MathF.Sin(angle * 0.01745f), 0))];
+        Assert.Equal(expected, Bullets.Select(bullet => World.Get<LineMoveData>(bullet).MoveDir).OrderBy(dir => -dir.X),
+            (a, b) => Vector3.Distance(a, b) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(GameConstGlobal.Effect_Hit, false, true)]
+    [InlineData(GameConstGlobal.Effect_Hit + 1, false, false)]
+    [InlineData(GameConstGlobal.Effect_SkillUp, true, true)]
+    [InlineData(GameConstGlobal.Effect_SkillUp, false, false)]
+    public void A_wall_skills_bullets_carry_its_own_hit_words_and_those_that_the_player_gives_its_type(
+        int effectCode, bool forThisType, bool carried)
+    {
+        const int WallType = 5, WordID = 4242;
+        var words = new Words { Id = WordID, EffectType = effectCode, SubType = (int)EffectType.Freeze, Attrib1 = 60 };
+        (words.Attrib2, words.Attrib3, words.Exclusive) = (45, 7, forThisType ? WallType : WallType + 1);
+        Tables.Add(words);
+        (row.ST, row.BaseCD) = (WallType, 20);
+        if (effectCode == GameConstGlobal.Effect_SkillUp)
+            Description.gWords = [WordID];
+        else
+            row.SE = [WordID];
+        Burst(row);
+        StartWithWallSkill();
+        Dummy(0, 1);
+
+        TickUntil(() => Bullets.Length > 0);
+
+        var bullet = Bullets.Single();
+        HitEffectBuffer[] effects = World.Get<BulletData>(bullet).HitEffects ? World.Buffer<HitEffectBuffer>(bullet).AsSpan().ToArray() : [];
+        var expected = new HitEffectBuffer
+        {
+            ID = WordID,
+            Type = EffectType.Freeze,
+            P1 = 60,
+            P2 = 45,
+            P3 = 7,
+            Exclusive = words.Exclusive,
+        };
+        Assert.Equal(carried ? [expected] : [], effects);
+    }
+
     [Fact]
     public void Five_mines_lie_before_the_wall_and_each_goes_off_once()
     {
@@ -59,6 +147,25 @@ public sealed class WallAndWeaponTests : SkillTest
 
         Assert.Equal([Attack], Hits(20).Select(hit => hit.Damage));
         Assert.Equal(4, Bullets.Length);
+    }
+
+    [Fact]
+    public void A_resumed_battle_lays_only_the_mines_still_lying()
+    {
+        Burst(row, radius: 0.2f);
+        (row.ST, row.Lifetime, row.ThroughCount) = (302, 9999, 1);
+        StartWithWallSkill();
+        Dummy(-1.1f, WallY + 0.5f);
+        Dummy(1.1f, WallY + 0.5f);
+        Tick(20);
+        // What a new wave does: take a snapshot and store it.
+        (Battle.tempDataB.cacheRecord, Battle.tempDataB.writeRecord, Battle.tempDataB.waveRecord) = (true, true, Battle.Wave);
+        Tick();
+
+        Restart();
+        Start(resume: true);
+
+        Assert.Equal([-2.2, 0, 2.2], Bullets.Select(mine => Math.Round(PositionOf(mine).X, 2)).Order());
     }
 
     [Fact]
