@@ -1,3 +1,4 @@
+using Engine.UI;
 using Wallkeepers.Battle;
 using static Wallkeepers.Tests.TestTables;
 
@@ -65,6 +66,45 @@ public sealed class OfferTests : BattleTest
     }
 
     [Theory]
+    [InlineData(SkillRandom.TypeGeneral, true)]
+    [InlineData(SkillRandom.TypeGeneralVariant, true)]
+    [InlineData(SkillRandom.TypeUpgrade, false)]
+    [InlineData(5, false)]
+    public void AGeneralJoinsByEitherKindOfHisOwnOffer(int type, bool joins)
+    {
+        Own(1);
+        Tables.Get<SkillRandom>(SkillOf(1)).Type = type;
+        Start();
+
+        Offers.TempB(SkillOf(1));
+        Tick();
+
+        Assert.Equal(joins, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1) != null);
+    }
+
+    [Theory]
+    [InlineData(SkillRandom.TypeUpgrade, "2")]
+    [InlineData(SkillRandom.TypeAutomatic, "1")]
+    public void OnlyAChosenUpgradeCountsOnTheSkillBar(int type, string shown)
+    {
+        Own(1);
+        Tables.AddUpgrade(11, 1, Tables.AddWord(GameConstGlobal.Effect_Count, 1));
+        SkillRandom second = Tables.AddUpgrade(12, 1, Tables.AddWord(GameConstGlobal.Effect_Count, 1));
+        (second.Type, second.PreSkill) = (type, [11]);
+        Start();
+        Offers.TempB(SkillOf(1));
+        Tick();
+        Step(frames: 6, seconds: 0);
+
+        SystemEjector.AddEjector(11);
+        SystemEjector.AddEjector(12);
+        Tick();
+
+        Assert.Equal(3, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1)!.bulletCount);
+        Assert.Equal(shown, Scenes.All<Text>().Where(text => text.SceneObject.Name == "Txt_level").Max(text => text.Value));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(50)]
     public void TheOffersNeverBringASixthGeneral(int battleLevel)
@@ -82,7 +122,7 @@ public sealed class OfferTests : BattleTest
 
         Assert.Equal(1, Enumerable.Range(0, 50).Max(_ => Draw().Count(offer => offer >= 50)));
         Offers.TempB(SkillOf(5));
-        Assert.All(Draw(), offer => Assert.InRange(offer, 11, 14));
+        Assert.All(Enumerable.Range(0, 20).SelectMany(_ => Draw()), offer => Assert.InRange(offer, 11, 14));
     }
 
     [Fact]
@@ -100,19 +140,25 @@ public sealed class OfferTests : BattleTest
     }
 
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(4, false)]
-    public void ALuckyPlayerIsAlwaysOfferedHisBestGeneral(int luckyScore, bool lucky)
+    [InlineData(5, 1u, 50, true)]
+    [InlineData(4, 1u, 50, false)]
+    [InlineData(5, 1u, 0, true)]
+    [InlineData(5, 123456u, 70, true)]
+    [InlineData(5, 123456u, 69, false)]
+    public void ALuckyPlayerIsAlwaysOfferedHisBestGeneral(int luckyScore, uint seed, int probability, bool lucky)
     {
         Own(8);
         Description.genInfo[6].star = 2;
         Description.genInfo[3].level = 500;
         Description.luckyScore = luckyScore;
+        Description.seed = seed;
         Tables.Get<MapLevel>(QuietLevel).PL = 5;
+        Boot();
+        GameConstGlobal.LuckyProbability = probability;
         Start();
         Battle.tempDataB.battleLevel = GameConstGlobal.Lv2;
 
-        // Seed 1 draws 0 of 100 for the luck, and the first of the three strongest.
+        // The luck draws 0 of 100 from seed 1 and 70 from seed 123456; both then pick the first of the three strongest.
         Assert.Equal(lucky, Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(7))));
     }
 
