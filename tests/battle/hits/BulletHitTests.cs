@@ -248,6 +248,26 @@ public sealed class BulletHitTests : HitTest
     }
 
     [Theory]
+    [InlineData(0, 60)]
+    [InlineData(7, 7)]
+    [InlineData(-3, -3)]
+    public void A_skills_bullet_carries_its_skills_death_and_kill_effects_and_attraction(int lifetime, int lasts)
+    {
+        var row = TestTables.Arrow(7000, TestTables.IdleLord);
+        row.AttractInfo = [2, 3];
+        var attribute = new SkillAttribute { addAttractRadius = 50, addAttract = 100, DeadEffects = [], KillEffects = [[9, 5, 1, 2, 3, 4, 6]] };
+        attribute.Initialize(row);
+
+        var bullet = ECSTools.CreateNewBullet(World, Vector3.Zero, Vector3.UnitY, row, attribute, lifetime);
+
+        var data = World.Get<BulletData>(bullet);
+        Assert.Equal((Frame + lasts, false, false, true), (data.Lifetime, data.HitEffects, data.DeadEffects, data.KillEffects));
+        Assert.Equal([new KillEffectBuffer { ID = 9, Type = EffectType.Skill, P1 = 1, P2 = 2, P3 = 3, P4 = 4, Exclusive = 6 }],
+            World.Buffer<KillEffectBuffer>(bullet).AsSpan().ToArray());
+        Assert.Equal(new AttractData { Radius = 3, Value = 6 }, World.Get<AttractData>(bullet));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Contact_damage_repeats_until_the_bullet_leaves_or_ends(bool leaves)

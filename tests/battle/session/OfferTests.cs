@@ -25,7 +25,7 @@ public sealed class OfferTests : BattleTest
     {
         Own(1);
         Tables.AddGeneral(2);
-        Tables.AddUpgrade(11, 1).MaxNum = 2;
+        (Tables.AddUpgrade(11, 1).MaxNum, Tables.Get<SkillRandom>(11).UnlockLevel) = (2, 1);
         Tables.AddUpgrade(12, 1).UnlockLevel = 2;
         Tables.AddUpgrade(13, 1).PreSkill = [10, 11];
         Start();
@@ -136,19 +136,20 @@ public sealed class OfferTests : BattleTest
 
         Battle.tempDataB.battleLevel = GameConstGlobal.Lv1;
 
-        Assert.DoesNotContain(11, Enumerable.Range(0, 20).SelectMany(_ => Draw()));
+        Assert.All(Enumerable.Range(0, 20).Select(_ => Draw()), offers => Assert.Equal([20, 30, 40], offers.Order()));
     }
 
     [Theory]
-    [InlineData(5, 1u, 50, true)]
-    [InlineData(4, 1u, 50, false)]
-    [InlineData(5, 1u, 0, true)]
-    [InlineData(5, 123456u, 70, true)]
-    [InlineData(5, 123456u, 69, false)]
-    public void ALuckyPlayerIsAlwaysOfferedHisBestGeneral(int luckyScore, uint seed, int probability, bool lucky)
+    [InlineData(5, 1u, 50, 8, true)]
+    [InlineData(4, 1u, 50, 8, false)]
+    [InlineData(5, 1u, 0, 8, true)]
+    [InlineData(5, 123456u, 70, 8, true)]
+    [InlineData(5, 123456u, 69, 8, false)]
+    [InlineData(5, 1u, 50, 4, true)]
+    public void ALuckyPlayerIsAlwaysOfferedHisBestGeneral(int luckyScore, uint seed, int probability, int owned, bool lucky)
     {
-        Own(8);
-        Description.genInfo[6].star = 2;
+        Own(owned);
+        Description.genInfo[^1].star = 2;
         Description.genInfo[3].level = 500;
         Description.luckyScore = luckyScore;
         Description.seed = seed;
@@ -159,7 +160,9 @@ public sealed class OfferTests : BattleTest
         Battle.tempDataB.battleLevel = GameConstGlobal.Lv2;
 
         // The luck draws 0 of 100 from seed 1 and 70 from seed 123456; both then pick the first of the three strongest.
-        Assert.Equal(lucky, Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(7))));
+        Assert.Equal(lucky, Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(owned))));
+        Battle.tempDataB.battleLevel = GameConstGlobal.Lv2 - 1;
+        Assert.False(Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(owned))));
     }
 
     [Fact]

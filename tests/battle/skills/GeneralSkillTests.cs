@@ -150,6 +150,55 @@ public sealed class GeneralSkillTests : SkillTest
         Assert.Equal((boss, frozen, palsied, dizzy), (attribute.bossdmg, attribute.freezedmg, attribute.palsydmg, attribute.vertigodmg));
     }
 
+    [Theory]
+    [InlineData(GameConstGlobal.Effect_SkillRate, nameof(SkillAttribute.addHurtRate), 25)]
+    [InlineData(GameConstGlobal.Effect_Crit, nameof(SkillAttribute.critRate), 25)]
+    [InlineData(GameConstGlobal.Effect_Attract, nameof(SkillAttribute.addAttract), 25)]
+    [InlineData(GameConstGlobal.Effect_ThroughCount, nameof(SkillAttribute.throughCount), 1 + 25)]
+    [InlineData(GameConstGlobal.Effect_ReflectCount, nameof(SkillAttribute.reflectCount), 25)]
+    [InlineData(GameConstGlobal.Effect_BlastRadius, nameof(SkillAttribute.blastRadius), 25)]
+    [InlineData(GameConstGlobal.Effect_BlastDMG, nameof(SkillAttribute.blastDMG), 25)]
+    [InlineData(GameConstGlobal.Effect_ActSpeed, nameof(SkillAttribute.actSpeed), 1.25)]
+    [InlineData(GameConstGlobal.Effect_CritDMG, nameof(SkillAttribute.critdmg), 25)]
+    [InlineData(GameConstGlobal.Effect_GeneralEvent, nameof(SkillAttribute.adddmg), 25)]
+    public void A_word_raises_the_value_that_its_code_names(int code, string field, double expected)
+    {
+        // The general-event word names its general in the first parameter and the raise in the second.
+        var attribute = code == GameConstGlobal.Effect_GeneralEvent
+            ? Upgraded(Tables.AddWord(code, a1: AnyGeneral, a2: 25))
+            : Upgraded(Tables.AddWord(code, a1: 25));
+
+        Assert.Equal(expected, Convert.ToDouble(typeof(SkillAttribute).GetField(field)!.GetValue(attribute)), 5);
+    }
+
+    [Fact]
+    public void Words_reach_a_follow_up_skill_through_the_general_that_registered_it()
+    {
+        Tables.Add(TestTables.Arrow(FirstFollowUp, AnyGeneral));
+        int onKill = Tables.AddWord(GameConstGlobal.Effect_KillSkill, a2: FirstFollowUp, subType: (int)EffectType.Skill);
+        int more = Tables.AddWord(GameConstGlobal.Effect_UpSubSkill, a1: 2, subType: GameConstGlobal.Effect_Count, p4: FirstFollowUp);
+
+        Upgraded(onKill, more);
+
+        Assert.Equal(1 + 2, AttributeUtility.Instance.TryGetSkill(FirstFollowUp)!.bulletCount);
+    }
+
+    [Fact]
+    public void A_bonus_for_each_general_counts_the_generals_but_not_the_lord()
+    {
+        Field(AnyGeneral, Arrow);
+        Field(10004, Arrow).BaseCD = 20;
+        Description.gWords = [Tables.AddWord(GameConstGlobal.Effect_HurtPerGeneral, a1: 10)];
+        Begin(AnyGeneral);
+        SystemEjector.AddEjector(TestTables.SkillOf(10004));
+        Tick();
+        Dummy(0, 0);
+
+        TickUntil(() => Bullets.Length > 0);
+
+        Assert.Equal(2 * 10, World.Get<BulletData>(Bullets[0]).DMG);
+    }
+
     [Fact]
     public void Percentage_words_raise_the_rows_own_values()
     {
