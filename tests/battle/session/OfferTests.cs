@@ -65,6 +65,29 @@ public sealed class OfferTests : BattleTest
         Assert.Equal([12], Battle.tempDataB.skillIDs);
     }
 
+    [Fact]
+    public void ASecondBattleInARunKeepsNothingOfTheFirstsOffersOrFollowUps()
+    {
+        Own(1);
+        Description.genInfo[0].star = 2;
+        Tables.AddUpgrade(11, 1).UnlockLevel = 2;
+        SkillRandom automatic = Tables.AddUpgrade(12, 1, Tables.AddWord(GameConstGlobal.Effect_Count, 4));
+        (automatic.Type, automatic.UnlockLevel) = (SkillRandom.TypeAutomatic, 2);
+        Start();
+        Offers.TempB(SkillOf(1));
+        AttributeUtility.Instance.AddSkill(0, SkillOf(1), new SkillAttribute());
+
+        Description.genInfo[0].star = 1;
+        Start();
+
+        Assert.Null(AttributeUtility.Instance.TryGetSkill(SkillOf(1)));
+        Assert.Empty(ChooseBufferManager.heroIDs);
+        Assert.Equal([SkillOf(1), 0, 0], Draw());
+        Offers.DoChoose(1);
+        Tick();
+        Assert.Equal(1, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1)!.bulletCount);
+    }
+
     [Theory]
     [InlineData(SkillRandom.TypeGeneral, true)]
     [InlineData(SkillRandom.TypeGeneralVariant, true)]
