@@ -6,6 +6,8 @@ namespace Wallkeepers.Tests;
 
 public sealed class OfferTests : BattleTest
 {
+    private const int SneakKind = 6, SwordKind = 8;
+
     private static ChooseBufferManager Offers => ChooseBufferManager.Instance;
 
     [Fact]
@@ -103,6 +105,29 @@ public sealed class OfferTests : BattleTest
         Tick();
 
         Assert.Equal(joins, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1) != null);
+        Assert.Equal(joins ? Frame : -1, Battle.tempDataB.generalDict.GetValueOrDefault(1, -1));
+    }
+
+    [Theory]
+    [InlineData(SneakKind, 1)]
+    [InlineData(SwordKind, 0)]
+    [InlineData(ArrowKind, 1)]
+    public void AGeneralOfALordsKindGetsNoSkillAndOnlyTheSneakTakesUpAStand(int firstKind, int secondStand)
+    {
+        Tables.AddGeneral(1, skillKind: firstKind);
+        Tables.AddGeneral(2);
+        Start();
+
+        SystemEjector.AddEjector(SkillOf(1));
+        SystemEjector.AddEjector(SkillOf(2));
+        Tick();
+        Step(frames: 6, seconds: 0);
+
+        var stand = GameConstGlobal.HeroPos[secondStand];
+        float scale = GameConstGlobal.ViewScaleX;
+        var home = new Vector3(scale * stand.X, (stand.Y + 5.76f) * scale - 5.76f, 0);
+        Assert.Equal(firstKind == ArrowKind, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1) != null);
+        Assert.Contains(Scenes.All<HeroActor>(), hero => Vector3.Distance(hero.Transform.Position, home) < 1e-4f);
     }
 
     [Theory]
