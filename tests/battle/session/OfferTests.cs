@@ -152,6 +152,17 @@ public sealed class OfferTests : BattleTest
         Assert.Equal(shown, Scenes.All<Text>().Where(text => text.SceneObject.Name == "Txt_level").Max(text => text.Value));
     }
 
+    [Fact]
+    public void AGeneralsOwnOfferCanBeReplacedByAnother()
+    {
+        Own(1);
+        SkillRandom replacing = Tables.AddUpgrade(12, 1);
+        (replacing.Type, replacing.PreSkill, replacing.Replace) = (SkillRandom.TypeGeneral, [], SkillOf(1));
+        Start();
+
+        Assert.Equal([12, 0, 0], Draw());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(50)]

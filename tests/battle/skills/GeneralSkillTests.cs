@@ -323,6 +323,8 @@ public sealed class GeneralSkillTests : SkillTest
 
         Assert.Equal(3, World.GetSystem<SystemEjector>()!.GetSkillAttribute(Lord)!.bulletCount);
         Assert.Equal((100, 400, 190), (GameConstGlobal.lordAtk, GameConstGlobal.lordChr, GameConstGlobal.lordChd));
+        // Enemies face the lord, and the wall's numbers rise from him.
+        Assert.Equal(Scenes.All<HeroActor>().Single().Transform.Position, ECSTools.PlayerPos);
     }
 
     [Fact]
