@@ -220,10 +220,16 @@ public sealed class BattleStateTests : BattleTest
         followUps.AddSkill(0, 50, new SkillAttribute { atk = 1 });
         followUps.UpSkill(new Words { P4 = 50, SubType = 200, Attrib1 = 2 });
         followUps.UpSkill(new Words { P4 = 50, SubType = 401, Attrib1 = 100, Attrib2 = 51, Attrib3 = 5 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 401, Attrib1 = 30, Attrib2 = 52, Attrib3 = 1 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 202, Attrib1 = 15 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 212, Attrib1 = 4 });
+        followUps.UpSkill(new Words { Id = 9, P4 = 50, SubType = 206, Attrib1 = 60, Attrib2 = 70, Attrib3 = 6, Exclusive = 3 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 204, Attrib1 = 99 });
 
         SkillAttribute skill = followUps.TryGetSkill(50)!;
-        Assert.Equal((70, 0, 3), (skill.atk, skill.adddmg, skill.bulletCount));
-        Assert.Equal([5, 100, 51, 0], skill.DeadEffects!.Single());
+        Assert.Equal((70, 15, 3, 1 + 4, 0), (skill.atk, skill.adddmg, skill.bulletCount, skill.throughCount, skill.critRate));
+        Assert.Equal([[5, 100, 51, 0], [1, 30, 52, 0]], skill.DeadEffects);
+        Assert.Equal([[6, 60, 70, 0, 9, 3]], skill.HitEffects);
         Assert.Equal(70, followUps.TryGetSkill(51)!.atk);
     }
 }

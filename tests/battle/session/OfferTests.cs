@@ -123,21 +123,20 @@ public sealed class OfferTests : BattleTest
         Tick();
         Step(frames: 6, seconds: 0);
 
-        var stand = GameConstGlobal.HeroPos[secondStand];
-        float scale = GameConstGlobal.ViewScaleX;
-        var home = new Vector3(scale * stand.X, (stand.Y + 5.76f) * scale - 5.76f, 0);
+        var home = Home(secondStand);
         Assert.Equal(firstKind == ArrowKind, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1) != null);
         Assert.Contains(Scenes.All<HeroActor>(), hero => Vector3.Distance(hero.Transform.Position, home) < 1e-4f);
     }
 
     [Theory]
-    [InlineData(SkillRandom.TypeUpgrade, "2")]
-    [InlineData(SkillRandom.TypeAutomatic, "1")]
-    public void OnlyAChosenUpgradeCountsOnTheSkillBar(int type, string shown)
+    [InlineData(SkillRandom.TypeUpgrade, 1, "2")]
+    [InlineData(SkillRandom.TypeAutomatic, 1, "1")]
+    [InlineData(SkillRandom.TypeUpgrade, 0, "1")]
+    public void OnlyAChosenUpgradeCountsOnTheSkillBar(int type, int words, string shown)
     {
         Own(1);
         Tables.AddUpgrade(11, 1, Tables.AddWord(GameConstGlobal.Effect_Count, 1));
-        SkillRandom second = Tables.AddUpgrade(12, 1, Tables.AddWord(GameConstGlobal.Effect_Count, 1));
+        SkillRandom second = Tables.AddUpgrade(12, 1, [.. Enumerable.Repeat(Tables.AddWord(GameConstGlobal.Effect_Count, 1), words)]);
         (second.Type, second.PreSkill) = (type, [11]);
         Start();
         Offers.TempB(SkillOf(1));
@@ -148,7 +147,7 @@ public sealed class OfferTests : BattleTest
         SystemEjector.AddEjector(12);
         Tick();
 
-        Assert.Equal(3, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1)!.bulletCount);
+        Assert.Equal(2 + words, World.GetSystem<SystemEjector>()!.GetSkillAttribute(1)!.bulletCount);
         Assert.Equal(shown, Scenes.All<Text>().Where(text => text.SceneObject.Name == "Txt_level").Max(text => text.Value));
     }
 

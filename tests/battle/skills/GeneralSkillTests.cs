@@ -314,17 +314,21 @@ public sealed class GeneralSkillTests : SkillTest
         Field(Lord, Arrow);
         var upgrade = Tables.AddUpgrade(9001, Lord,
             Tables.AddWord(GameConstGlobal.Effect_Crit, a1: 300), Tables.AddWord(GameConstGlobal.Effect_CritDMG, a1: 40));
+        Field(AnyGeneral, Arrow);
+        var generals = Tables.AddUpgrade(9002, AnyGeneral, Tables.AddWord(GameConstGlobal.Effect_Crit, a1: 900));
         Description.lords = [Leader(Lord, 100, chance: 100, critical: 150)];
         Description.lords[0].words = [Tables.AddWord(GameConstGlobal.Effect_Count, a1: 2)];
         Begin(Lord);
 
         SystemEjector.AddEjector(upgrade.Id);
+        SystemEjector.AddEjector(TestTables.SkillOf(AnyGeneral));
+        SystemEjector.AddEjector(generals.Id);
         Tick();
 
         Assert.Equal(3, World.GetSystem<SystemEjector>()!.GetSkillAttribute(Lord)!.bulletCount);
         Assert.Equal((100, 400, 190), (GameConstGlobal.lordAtk, GameConstGlobal.lordChr, GameConstGlobal.lordChd));
         // Enemies face the lord, and the wall's numbers rise from him.
-        Assert.Equal(Scenes.All<HeroActor>().Single().Transform.Position, ECSTools.PlayerPos);
+        Assert.Equal(Home(stand: 5), ECSTools.PlayerPos);
     }
 
     [Fact]
