@@ -361,6 +361,25 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Fact]
+    public void The_step_that_swaps_the_lord_does_nothing_else()
+    {
+        Field(AnyGeneral, Arrow);
+        var upgrade = Tables.AddUpgrade(9001, AnyGeneral, Tables.AddWord(GameConstGlobal.Effect_Count, a1: 2));
+        Description.lords = [TestTables.Lord(TestTables.IdleLord), TestTables.Lord(TestTables.ArrowLord)];
+        Begin(AnyGeneral);
+        var ejector = World.GetSystem<SystemEjector>()!;
+        WallHealth.Value = 0;
+        TickUntil(() => GameConstGlobal.NextLord);
+
+        SystemEjector.AddEjector(upgrade.Id);
+        Tick();
+        Assert.Equal((false, 1), (GameConstGlobal.NextLord, ejector.GetSkillAttribute(AnyGeneral)!.bulletCount));
+        Tick();
+
+        Assert.Equal(3, ejector.GetSkillAttribute(AnyGeneral)!.bulletCount);
+    }
+
+    [Fact]
     public void A_new_lords_skill_takes_the_fallen_lords_turn_before_the_generals()
     {
         Field(AnyGeneral, Arrow).BaseCD = 20;
