@@ -218,7 +218,10 @@ public sealed class OfferTests : BattleTest
         Battle.tempDataB.battleLevel = GameConstGlobal.Lv2;
 
         // The luck draws 0 of 100 from seed 1 and 70 from seed 123456; both then pick the first of the three strongest.
-        Assert.Equal(lucky, Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(owned))));
+        var draws = Enumerable.Range(0, 20).Select(_ => Draw()).ToList();
+        Assert.Equal(lucky, draws.All(offers => offers.Contains(SkillOf(owned))));
+        // The favour goes to the middle only when no other card has him already.
+        Assert.All(draws, offers => Assert.True(offers.Count(offer => offer == SkillOf(owned)) <= 1));
         Battle.tempDataB.battleLevel = GameConstGlobal.Lv2 - 1;
         Assert.False(Enumerable.Range(0, 20).All(_ => Draw().Contains(SkillOf(owned))));
     }
