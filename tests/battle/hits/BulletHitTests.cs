@@ -265,6 +265,8 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal([new KillEffectBuffer { ID = 9, Type = EffectType.Skill, P1 = 1, P2 = 2, P3 = 3, P4 = 4, Exclusive = 6 }],
             World.Buffer<KillEffectBuffer>(bullet).AsSpan().ToArray());
         Assert.Equal(new AttractData { Radius = 3, Value = 6 }, World.Get<AttractData>(bullet));
+        attribute.KillEffects = [];
+        Assert.False(World.Get<BulletData>(ECSTools.CreateNewBullet(World, Vector3.Zero, Vector3.UnitY, row, attribute)).KillEffects);
     }
 
     [Theory]

@@ -224,12 +224,13 @@ public sealed class BattleStateTests : BattleTest
         followUps.UpSkill(new Words { P4 = 50, SubType = 202, Attrib1 = 15 });
         followUps.UpSkill(new Words { P4 = 50, SubType = 212, Attrib1 = 4 });
         followUps.UpSkill(new Words { Id = 9, P4 = 50, SubType = 206, Attrib1 = 60, Attrib2 = 70, Attrib3 = 6, Exclusive = 3 });
+        followUps.UpSkill(new Words { Id = 10, P4 = 50, SubType = 206, Attrib1 = 1, Attrib2 = 2, Attrib3 = 7 });
         followUps.UpSkill(new Words { P4 = 50, SubType = 204, Attrib1 = 99 });
 
         SkillAttribute skill = followUps.TryGetSkill(50)!;
         Assert.Equal((70, 15, 3, 1 + 4, 0), (skill.atk, skill.adddmg, skill.bulletCount, skill.throughCount, skill.critRate));
         Assert.Equal([[5, 100, 51, 0], [1, 30, 52, 0]], skill.DeadEffects);
-        Assert.Equal([[6, 60, 70, 0, 9, 3]], skill.HitEffects);
+        Assert.Equal([[6, 60, 70, 0, 9, 3], [7, 1, 2, 0, 10, 0]], skill.HitEffects);
         Assert.Equal(70, followUps.TryGetSkill(51)!.atk);
     }
 }
