@@ -85,6 +85,22 @@ public sealed class WorldTests : BattleTest
     }
 
     [Fact]
+    public void TheBattleViewShowsNothingUntilItHasOpenedAndThenTheCurrentValues()
+    {
+        Boot();
+        Shell.SlowBattleView = true;
+        Start();
+        WallHealth.Value = 640;
+        Tick(50);
+        Assert.Equal((0, 0, 0), (Shell.Second, Shell.Wave, Shell.Health.Value));
+
+        Shell.FinishOpening();
+        Tick();
+
+        Assert.Equal((1, Battle.Wave, 640), (Shell.Second, Shell.Wave, Shell.Health.Value));
+    }
+
+    [Fact]
     public void DamageIsCreditedToGeneralsOnly()
     {
         Start();

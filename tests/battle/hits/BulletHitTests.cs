@@ -253,6 +253,57 @@ public sealed class BulletHitTests : HitTest
     }
 
     [Theory]
+    [InlineData(20, 1, 20)]
+    [InlineData(20, 0, 0)]
+    [InlineData(-5, 1, 0)]
+    public void A_skills_bullet_adds_the_battle_wide_bonuses_to_its_skills_values(int afterCritical, int framesLeft, int timedBonus)
+    {
+        var row = TestTables.Arrow(7000, TestTables.IdleLord);
+        (row.HurtRate, row.Causality) = (1.5f, 2);
+        var attribute = new SkillAttribute { atk = 100, critRate = 300, critdmg = 5000, bossdmg = 7, addHurtRate = 20 };
+        attribute.Initialize(row);
+        attribute.adddmg = 10;
+        (Bonuses.crit, Bonuses.critdmg, Bonuses.adddmg, Bonuses.bossdmg) = (200, 1000, 5, 4);
+        (Bonuses.DMGOneGeneral, Battle.GeneralCount, Bonuses.CausalityDMG[2]) = (3, 2, 11);
+        (Bonuses.CritAddHurt[0], Bonuses.CritAddHurt[2]) = (afterCritical, Frame + framesLeft);
+        Bonuses.HitEffects = [[(int)EffectType.Burn, 50, 60, 70, 99, 1]];
+
+        var bullet = ECSTools.CreateNewBullet(World, Vector3.Zero, Vector3.UnitY, row, attribute);
+
+        var data = World.Get<BulletData>(bullet);
+        Assert.Equal((100, 500, 6000, 11), (data.ATK, data.CR, data.CD, data.BossDMG));
+        Assert.Equal(1.5f * 1.2f, data.RATE, 1e-5f);
+        // Its own 10, the battle's 5, 3 for each of 2 generals and 11 for its category.
+        Assert.Equal(10 + 5 + 3 * 2 + 11 + timedBonus, data.DMG);
+        // The battle's hit effects reach a bullet whose skill has none of its own.
+        Assert.True(data.HitEffects);
+        Assert.Equal([new HitEffectBuffer { ID = 99, Type = EffectType.Burn, P1 = 50, P2 = 60, P3 = 70, Exclusive = 1 }],
+            World.Buffer<HitEffectBuffer>(bullet).AsSpan().ToArray());
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(7, 7)]
+    [InlineData(-3, -3)]
+    public void A_skills_bullet_carries_its_skills_death_and_kill_effects_and_attraction(int lifetime, int lasts)
+    {
+        var row = TestTables.Arrow(7000, TestTables.IdleLord);
+        row.AttractInfo = [2, 3];
+        var attribute = new SkillAttribute { addAttractRadius = 50, addAttract = 100, DeadEffects = [], KillEffects = [[9, 5, 1, 2, 3, 4, 6]] };
+        attribute.Initialize(row);
+
+        var bullet = ECSTools.CreateNewBullet(World, Vector3.Zero, Vector3.UnitY, row, attribute, lifetime);
+
+        var data = World.Get<BulletData>(bullet);
+        Assert.Equal((Frame + lasts, false, false, true), (data.Lifetime, data.HitEffects, data.DeadEffects, data.KillEffects));
+        Assert.Equal([new KillEffectBuffer { ID = 9, Type = EffectType.Skill, P1 = 1, P2 = 2, P3 = 3, P4 = 4, Exclusive = 6 }],
+            World.Buffer<KillEffectBuffer>(bullet).AsSpan().ToArray());
+        Assert.Equal(new AttractData { Radius = 3, Value = 6 }, World.Get<AttractData>(bullet));
+        attribute.KillEffects = [];
+        Assert.False(World.Get<BulletData>(ECSTools.CreateNewBullet(World, Vector3.Zero, Vector3.UnitY, row, attribute)).KillEffects);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Contact_damage_repeats_until_the_bullet_leaves_or_ends(bool leaves)

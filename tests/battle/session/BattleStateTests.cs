@@ -133,6 +133,10 @@ public sealed class BattleStateTests : BattleTest
             Tables.AddWord(259, 10, 1), Tables.AddWord(259, 99, 3), Tables.AddWord(277, 20, 1), Tables.AddWord(277, 20, 3),
         ];
         Description.lords[0].words = [Tables.AddWord(206, subType: 6), Tables.AddWord(254, 4)];
+        int wallSkill = Tables.AddWord(294);
+        Tables.Get<Words>(wallSkill).Exclusive = 8;
+        Description.gWords.AddRange(
+            [Tables.AddWord(285, 3), Tables.AddWord(276, 90), Tables.AddWord(293, 15), wallSkill, Tables.AddWord(296, 4, 5)]);
 
         Start();
 
@@ -145,6 +149,52 @@ public sealed class BattleStateTests : BattleTest
         Assert.Equal([5, 300], bonuses.CritExtraDMG);
         Assert.Equal((25, 10, 4), (bonuses.CausalityDMG[2], bonuses.bossdmg, bonuses.subdmgv));
         Assert.Equal([[20, 1], [0, 2]], bonuses.InitialGeneral);
+        PlayerData player = World.Get<PlayerData>(Wall);
+        Assert.Equal((3, 15), (player.NoHurtCount, player.InjuryFreeP));
+        Assert.Equal((1, 90, 90), (World.Get<RandomAddHpData>(Wall).State, World.Get<RandomAddHpData>(Wall).BaseCD,
+            World.Get<RandomAddHpData>(Wall).Next));
+        Assert.Equal([wallSkill], Battle.WallHitEffect[8]);
+        Assert.Equal(new HTBuffer { P1 = 4, P2 = 5 }, World.Buffer<HTBuffer>(Wall)[0]);
+    }
+
+    [Theory]
+    [InlineData(GameConstGlobal.Effect_Crit, 0, nameof(GlobalAttribute.crit), 30)]
+    [InlineData(GameConstGlobal.Effect_CritDMG, 0, nameof(GlobalAttribute.critdmg), 30)]
+    [InlineData(GameConstGlobal.Effect_Scale, 0, nameof(GlobalAttribute.scale), 30)]
+    [InlineData(GameConstGlobal.Effect_Repel, 0, nameof(GlobalAttribute.repel), 30)]
+    [InlineData(GameConstGlobal.Effect_Speed, 0, nameof(GlobalAttribute.speed), 30)]
+    [InlineData(GameConstGlobal.Effect_Lifetime, 0, nameof(GlobalAttribute.lifetime), 30)]
+    [InlineData(GameConstGlobal.Effect_DMGP, 0, nameof(GlobalAttribute.subdmgp), 30)]
+    [InlineData(GameConstGlobal.Effect_ExpUp, 0, nameof(GlobalAttribute.addexp), 30)]
+    [InlineData(GameConstGlobal.Effect_HurtPerGeneral, 0, nameof(GlobalAttribute.DMGOneGeneral), 30)]
+    [InlineData(GameConstGlobal.Effect_CoinUp, 0, nameof(GlobalAttribute.addcoin), 30)]
+    [InlineData(GameConstGlobal.Effect_Slowdown, 0, nameof(GlobalAttribute.Slowdown), 0.3)]
+    [InlineData(GameConstGlobal.Effect_WaveHp, 0, nameof(GlobalAttribute.wavehp), 30)]
+    [InlineData(GameConstGlobal.Effect_KillHp, 0, nameof(GlobalAttribute.killhp), 30)]
+    [InlineData(GameConstGlobal.Effect_RefreshCount, 0, nameof(GlobalAttribute.RefreshCount), 30)]
+    [InlineData(GameConstGlobal.Effect_TypeDMG, 2, nameof(GlobalAttribute.bossdmg), 0)]
+    public void ABattleWideWordAddsUpInTheFieldOfItsCode(int code, int a2, string field, double expected)
+    {
+        Description.gWords = [Tables.AddWord(code, 10, a2), Tables.AddWord(code, 20, a2)];
+
+        Start();
+
+        var value = typeof(GlobalAttribute).GetField(field)!.GetValue(Battle.SkillGlobalAttribute);
+        Assert.Equal(expected, Convert.ToDouble(value), 5);
+    }
+
+    [Fact]
+    public void TheFirstDamageCategoryAndAtMostFiveStartingGeneralsAreTaken()
+    {
+        for (int id = 1; id <= 6; id++)
+            Tables.AddGeneral(id);
+        Description.genInfo = [.. Enumerable.Range(1, 6).Select(id => new TempGeneral { id = id })];
+        Description.gWords = [Tables.AddWord(405, 0, 7), .. Enumerable.Range(1, 6).Select(id => Tables.AddWord(277, 10, id))];
+
+        Start();
+
+        Assert.Equal(7, Battle.SkillGlobalAttribute.CausalityDMG[0]);
+        Assert.Equal([1, 2, 3, 4, 5], Battle.SkillGlobalAttribute.InitialGeneral.Select(pair => pair[1]));
     }
 
     [Fact]
@@ -170,10 +220,17 @@ public sealed class BattleStateTests : BattleTest
         followUps.AddSkill(0, 50, new SkillAttribute { atk = 1 });
         followUps.UpSkill(new Words { P4 = 50, SubType = 200, Attrib1 = 2 });
         followUps.UpSkill(new Words { P4 = 50, SubType = 401, Attrib1 = 100, Attrib2 = 51, Attrib3 = 5 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 401, Attrib1 = 30, Attrib2 = 52, Attrib3 = 1 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 202, Attrib1 = 15 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 212, Attrib1 = 4 });
+        followUps.UpSkill(new Words { Id = 9, P4 = 50, SubType = 206, Attrib1 = 60, Attrib2 = 70, Attrib3 = 6, Exclusive = 3 });
+        followUps.UpSkill(new Words { Id = 10, P4 = 50, SubType = 206, Attrib1 = 1, Attrib2 = 2, Attrib3 = 7 });
+        followUps.UpSkill(new Words { P4 = 50, SubType = 204, Attrib1 = 99 });
 
         SkillAttribute skill = followUps.TryGetSkill(50)!;
-        Assert.Equal((70, 0, 3), (skill.atk, skill.adddmg, skill.bulletCount));
-        Assert.Equal([5, 100, 51, 0], skill.DeadEffects!.Single());
+        Assert.Equal((70, 15, 3, 1 + 4, 0), (skill.atk, skill.adddmg, skill.bulletCount, skill.throughCount, skill.critRate));
+        Assert.Equal([[5, 100, 51, 0], [1, 30, 52, 0]], skill.DeadEffects);
+        Assert.Equal([[6, 60, 70, 0, 9, 3], [7, 1, 2, 0, 10, 0]], skill.HitEffects);
         Assert.Equal(70, followUps.TryGetSkill(51)!.atk);
     }
 }

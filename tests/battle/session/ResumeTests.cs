@@ -45,6 +45,21 @@ public sealed class ResumeTests : BattleTest
     }
 
     [Fact]
+    public void AResumedBattleCountsTheRevivesAlreadyUsed()
+    {
+        Description.gWords = [Tables.AddWord(GameConstGlobal.Effect_282, 50, 3)];
+        Start();
+        WallHealth.Value = 0;
+        Tick();
+        ClearFirstWaveAndMeetTheSecond();
+
+        Restart();
+        Start(resume: true);
+
+        Assert.Equal(3 - 1, World.Get<ResurrectionsData>(Wall).ResurrectionsCount);
+    }
+
+    [Fact]
     public void TheStoredWaveIsTheOldestWithLivingEnemies()
     {
         Start();
