@@ -108,7 +108,7 @@ public sealed class HostileServer : IDisposable
                 string[] words = lines[0].Split(' ');
                 string line = $"{words[0]} {words.ElementAtOrDefault(1)}";
                 Requests.Enqueue(line + (authorization is null ? "" : $" {authorization}"));
-                await answer(new Exchange(this, stream, line, stop.Token));
+                await answer(new Exchange(this, stream, line, head, stop.Token));
             }
             catch (Exception error) when (error is IOException or SocketException or OperationCanceledException
                 or ObjectDisposedException)
@@ -138,10 +138,14 @@ public sealed class HostileServer : IDisposable
     }
 
     /// <summary>One request's connection, for the answer to write to.</summary>
-    public sealed class Exchange(HostileServer server, NetworkStream stream, string line, CancellationToken cancel)
+    public sealed class Exchange(HostileServer server, NetworkStream stream, string line, string head,
+        CancellationToken cancel)
     {
         /// <summary>The method and the path, such as "GET /catalog.json".</summary>
         public string Line { get; } = line;
+
+        /// <summary>The request line and headers, as they came.</summary>
+        public string Head { get; } = head;
 
         public CancellationToken Cancel { get; } = cancel;
 

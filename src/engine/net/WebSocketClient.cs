@@ -7,12 +7,16 @@ namespace Engine;
 /// <summary>
 /// One WebSocket connection carrying text. Used from the frame loop, it raises its events there: <see cref="Opened"/>,
 /// the messages in order, and <see cref="Closed"/> exactly once, after <see cref="Failed"/> if the connection broke or
-/// never came about.
+/// never came about. A message longer than <see cref="MaxMessageBytes"/> ends the connection: a server that floods is not
+/// held in memory.
 /// </summary>
 public sealed class WebSocketClient(string address)
 {
     /// <summary>The close code of a connection that ended without the closing handshake.</summary>
     public const int AbnormalClosure = 1006;
+
+    /// <summary>The longest message taken; the game server's messages are small JSON documents.</summary>
+    public const int MaxMessageBytes = 1 << 20;
 
     private const int ChunkSize = 16 * 1024;
     private static readonly TimeSpan HandshakeLimit = TimeSpan.FromSeconds(5);
@@ -21,6 +25,7 @@ public sealed class WebSocketClient(string address)
     private readonly Channel<string> _outgoing = Channel.CreateUnbounded<string>();
     private readonly CancellationTokenSource _abort = new();
     private SynchronizationContext? _frameLoop;
+    private string? _refusal;
 
     static WebSocketClient() => Application.OnShutdown(AbortAll);
 
@@ -68,6 +73,7 @@ public sealed class WebSocketClient(string address)
     private async Task RunAsync()
     {
         int closeCode = AbnormalClosure;
+        string? failure = null;
         using var socket = new ClientWebSocket();
         socket.Options.Proxy = new LoopbackBypass();
         try
@@ -83,9 +89,13 @@ public sealed class WebSocketClient(string address)
         }
         catch (Exception error) when (error is WebSocketException or UriFormatException or ArgumentException)
         {
-            Raise(() => Failed?.Invoke(error.GetBaseException().Message));
+            failure = error.GetBaseException().Message;
         }
 
+        if (_refusal is not null)
+            (failure, closeCode) = (_refusal, (int)WebSocketCloseStatus.MessageTooBig);
+        if (failure is not null)
+            Raise(() => Failed?.Invoke(failure));
         _outgoing.Writer.TryComplete();
         Raise(() => ReportClosed(closeCode));
     }
@@ -107,6 +117,12 @@ public sealed class WebSocketClient(string address)
         {
             while (await socket.ReceiveAsync(chunk, _abort.Token) is { MessageType: not WebSocketMessageType.Close } received)
             {
+                if (message.Length + received.Count > MaxMessageBytes)
+                {
+                    await RefuseAsync(socket);
+                    return;
+                }
+
                 message.Write(chunk, 0, received.Count);
                 if (!received.EndOfMessage)
                     continue;
@@ -120,6 +136,14 @@ public sealed class WebSocketClient(string address)
         {
             _outgoing.Writer.TryComplete();
         }
+    }
+
+    /// <summary>Closes as the protocol asks, waiting no longer than for any close; the rest of the message is not read.</summary>
+    private async Task RefuseAsync(WebSocket socket)
+    {
+        _refusal = $"The server sent a message longer than {MaxMessageBytes} bytes.";
+        _abort.CancelAfter(HandshakeLimit);
+        await socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, null, _abort.Token);
     }
 
     private void Raise(Action report) => _frameLoop!.Post(
