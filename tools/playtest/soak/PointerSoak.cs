@@ -15,6 +15,9 @@ internal sealed class PointerSoak : ISoak
     {
         using var folder = new TempFolder();
         using var world = new LocalWorld(folder.Path);
+        // The session has no browser engine, as on a machine without one: signing in fails, the title says why, and the
+        // adapter logs the failed log-in as an error.
+        run.ExpectedLine = "[SDKMRVN] 登录失败: ";
         run.Cases(Starts, random =>
         {
             using var data = new TempFolder();

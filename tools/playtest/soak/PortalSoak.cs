@@ -68,7 +68,7 @@ internal sealed class PortalSoak : ISoak
     {
         this.run = run;
         run.ExpectsErrors = true;
-        run.ExpectedException = nameof(FormatException);
+        run.ExpectedLine = nameof(FormatException);
         using var data = new TempFolder();
         using var world = new LocalWorld(data.Path);
         using var hostile = outside = new HostileWorld(world.ServicesAddress);

@@ -33,8 +33,8 @@ public sealed class SoakRun : IDisposable
     /// <summary>Whether an error line is a right answer, as it is to damaged input. A logged exception is not.</summary>
     public bool ExpectsErrors { get; set; }
 
-    /// <summary>The name of the one type of exception that, when logged, is a clear answer too.</summary>
-    public string? ExpectedException { get; set; }
+    /// <summary>The start of the one line that, when logged at any level, is a clear answer too.</summary>
+    public string? ExpectedLine { get; set; }
 
     internal int CasesRun { get; private set; }
 
@@ -86,7 +86,7 @@ public sealed class SoakRun : IDisposable
 
     private void Record(LogEntry entry)
     {
-        if (ExpectedException != null && entry.Message.StartsWith(ExpectedException, StringComparison.Ordinal))
+        if (ExpectedLine != null && entry.Message.StartsWith(ExpectedLine, StringComparison.Ordinal))
             return;
         lock (faults)
         {
