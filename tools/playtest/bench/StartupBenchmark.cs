@@ -13,7 +13,7 @@ internal sealed class StartupBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Measure()
     {
-        using var data = new Tests.TempFolder();
+        using var data = new Doubles.TempFolder();
         using var world = new LocalWorld(data.Path, firstScene: SceneAfterSplash);
         double first = TimeStart(world.GameProcess, stay: Desktop.CompileAhead.RecordingTime);
         double[] times = [.. Enumerable.Range(0, Starts).Select(_ => TimeStart(world.GameProcess)).Order()];

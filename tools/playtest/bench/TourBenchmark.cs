@@ -5,7 +5,7 @@ internal sealed class TourBenchmark : IBenchmark
 {
     public IEnumerable<(string Name, double Value)> Measure()
     {
-        using var pictures = new Tests.TempFolder();
+        using var pictures = new Doubles.TempFolder();
         ResidentMemory.ResetPeak();
         if (TourCommand.WalkAll(pictures.Path, TourCommand.DefaultLanguage, Tooling.All<ITourLeg>()))
             throw new InvalidOperationException("The tour met faults.");

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Engine.UI;
 using Wallkeepers.App;
-using Wallkeepers.Tests;
+using Wallkeepers.Doubles;
 
 namespace Wallkeepers.Playtest;
 

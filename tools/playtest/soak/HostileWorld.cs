@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using System.Text.Json;
-using Wallkeepers.Tests;
-using Answer = Wallkeepers.Tests.LoopbackSite.Answer;
+using Wallkeepers.Doubles;
+using Answer = Wallkeepers.Doubles.LoopbackSite.Answer;
 
 namespace Wallkeepers.Playtest;
 

@@ -1,5 +1,5 @@
 using Wallkeepers.App;
-using Wallkeepers.Tests;
+using Wallkeepers.Doubles;
 
 namespace Wallkeepers.Playtest;
 

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Wallkeepers.Tests;
+using Wallkeepers.Doubles;
 
 namespace Wallkeepers.Playtest;
 

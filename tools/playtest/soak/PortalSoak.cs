@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 using Mirvane;
 using Mirvane.Runtime;
 using Wallkeepers.Desktop;
-using Wallkeepers.Tests;
+using Wallkeepers.Doubles;
 
 namespace Wallkeepers.Playtest;
 

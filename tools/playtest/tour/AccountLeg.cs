@@ -42,7 +42,7 @@ internal sealed class AccountLeg : ITourLeg
             Log.Error("The account button has not come back at home.");
 
         // The first touch draws the button out of the edge, and the second opens the page.
-        player.Pointer.Click(Vector2.Min(Tests.TestPointer.CentreOf(Scenes.Find(FloatingButton)!), Screen.Size - new Vector2(4)));
+        player.Pointer.Click(Vector2.Min(Doubles.TestPointer.CentreOf(Scenes.Find(FloatingButton)!), Screen.Size - new Vector2(4)));
         player.Settle();
         player.Click(FloatingButton);
         LookAtPage("bind", "account");

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>Operates the interface as a player would: through the engine's input, a frame for each movement.</summary>
 /// <param name="step">Runs that many frames.</param>

@@ -1,4 +1,4 @@
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>A folder that is deleted with all it holds.</summary>
 public sealed class TempFolder : IDisposable

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>
 /// A server on the loopback that writes its answers byte by byte, as the test tells it: it can lie, redirect, stall,

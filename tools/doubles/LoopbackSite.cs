@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>A web site of its own origin on the loopback, which answers each request as its owner says.</summary>
 public sealed class LoopbackSite : IDisposable

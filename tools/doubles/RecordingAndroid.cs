@@ -1,4 +1,4 @@
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>An Android runtime in which every class and field exists, and which notes each call as "method(a, b)".</summary>
 public sealed class RecordingAndroid : IAndroidRuntime, IAndroidObject

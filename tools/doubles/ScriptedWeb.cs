@@ -1,7 +1,7 @@
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>A browser engine whose pages the test plays: they note the scripts run in them, and say what it wants.</summary>
 public sealed class ScriptedWeb : IWebEngine
