@@ -25,9 +25,11 @@ install_packages() {
     return
   fi
 
-  local package missing=() as_root=()
+  # One query for all of them: a process for each package cost a fifth of a second at every start.
+  local package missing=() as_root=() installed
+  installed=" $(dpkg-query --show --showformat='${Package}:${db:Status-Status} ' "$@" 2> /dev/null)"
   for package in "$@"; do
-    [[ "$(dpkg-query --show --showformat='${db:Status-Status}' "$package" 2> /dev/null)" == installed* ]] || missing+=("$package")
+    [[ "$installed" == *" $package:installed "* ]] || missing+=("$package")
   done
   ((${#missing[@]} > 0)) || return 0
 
@@ -40,14 +42,39 @@ install_packages() {
   } >&2 || echo "Could not install: ${missing[*]}" >&2
 }
 
-# Silent unless it fails, so that standard output is the tool's alone.
+# Every file that can change what a build makes, with its time and size: the code, the projects and props, the analyzers'
+# settings at the top, and the SDK itself. Content is not among them: the tool packs it as it starts, redoing what changed.
+# Fails when something cannot be listed.
+build_inputs() {
+  local dotnet_root
+  dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")") &&
+    find "$root/src" "$root/tools" "$root/tests" \( -name bin -o -name obj \) -prune -o -printf '%p %T@ %s\n' &&
+    find "$root" -maxdepth 1 -type f -printf '%p %T@ %s\n' &&
+    find "$dotnet_root/sdk" "$dotnet_root/shared" -maxdepth 2 -printf '%p %T@\n'
+}
+
+# What runs and tests use of a build: every project's own assemblies and their settings.
+build_outputs() {
+  find "$root/artifacts/bin" -mindepth 3 -maxdepth 3 -path '*/release/Wallkeepers.*' -printf '%p %T@ %s\n' 2> /dev/null
+}
+
+# Silent unless it fails, so that standard output is the tool's alone. A build with nothing to do still takes seconds, so
+# it is skipped while the inputs and outputs are as the last build of the same project left them. The inputs are listed
+# before that build began, so that a file changed while it ran is seen at the next one. Any change of a file's time or
+# size counts, to an older time too, and so does a file that is added or removed.
 build() {
-  local output
+  local output listing inputs="" stamp="$root/artifacts/obj/up-to-date-${1//\//-}"
+  if listing=$(build_inputs 2> /dev/null); then
+    inputs="$1 $(cksum <<< "$listing")"
+    [[ -e "$stamp" && "$(< "$stamp")" == "$inputs $(build_outputs | cksum)" ]] && return 0
+  fi
+  rm -f "$stamp"
   [[ -e "$tool" ]] || echo "Building for the first time..." >&2
   output=$(dotnet build "$root/$1" --configuration Release --verbosity quiet 2>&1) || {
     echo "$output" >&2
     exit 1
   }
+  [[ -z "$inputs" ]] || echo "$inputs $(build_outputs | cksum)" > "$stamp" || true
 }
 
 run_tool() {
