@@ -15,12 +15,19 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, ISoundManager
 
     private static readonly Dictionary<int, SoundPropInfo> sounds = SoundPropInfo.All.ToDictionary(sound => sound.Id);
 
-    /// <summary>The real time at which each clip last started.</summary>
-    private readonly Dictionary<string, float> intervalDict = [];
+    /// <summary>
+    /// Each clip's interval and last start. The battle sounds are there from the start, so that their intervals are the table's
+    /// whoever plays them; the entries outlive battles.
+    /// </summary>
+    private readonly Dictionary<string, AudioPlayInterval> intervalDict = [];
     private readonly Dictionary<string, AudioClip> tempCacheAudioClip = [];
 
     [TemplateValue]
     private AudioSource audioSourceClick = null!;
+
+    /// <summary>The manager's general player: it follows the volume, and a one-shot interface sound leaves it as it is.</summary>
+    [TemplateValue]
+    private AudioSource audioSource = null!;
     private float volume;
 
     // These two exist only during a battle.
@@ -36,7 +43,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, ISoundManager
         get => volume;
         set
         {
-            audioSourceClick.Volume = volume = value;
+            audioSource.Volume = audioSourceClick.Volume = volume = value;
             Preferences.SetFloat(VOLUME_KEY, value);
             Preferences.Save();
             OnVolumeChanged?.Invoke(value);
@@ -68,7 +75,7 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, ISoundManager
     {
         if (IsSilent || quickPool == null || !sounds.TryGetValue(soundID, out SoundPropInfo? sound))
             return;
-        if (!TakeTurn(sound.Name, sound.Interval))
+        if (intervalDict.TryGetValue(sound.Name, out AudioPlayInterval? entry) && !TakeTurn(entry, entry.interval))
             return;
         if (tempCacheAudioClip.TryGetValue(sound.Name, out AudioClip? clip))
             PlayPooled(clip);
@@ -79,8 +86,21 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, ISoundManager
     /// <param name="interval">The least real time since the clip's last start, in seconds; 0 or less for none.</param>
     public void PlaySoundByName(string? audioName, float interval = 0f)
     {
-        if (IsSilent || audioName.IsNullOrEmpty() || (interval > 0f && !TakeTurn(audioName, interval)))
+        if (IsSilent || audioName.IsNullOrEmpty())
             return;
+        if (interval > 0f)
+        {
+            if (intervalDict.TryGetValue(audioName, out AudioPlayInterval? entry))
+            {
+                if (!TakeTurn(entry, interval))
+                    return;
+            }
+            else
+            {
+                intervalDict[audioName] = new AudioPlayInterval(interval, Clock.RealTime);
+            }
+        }
+
         if (tempCacheAudioClip.TryGetValue(audioName, out AudioClip? clip))
             PlayPooled(clip);
         else
@@ -128,17 +148,20 @@ public sealed class SoundManager : SceneSingleton<SoundManager>, ISoundManager
     protected override void OnRegistered()
     {
         audioSourceClick ??= SceneObject.Add<AudioSource>();
+        audioSource ??= SceneObject.Add<AudioSource>();
+        foreach (SoundPropInfo sound in sounds.Values)
+            intervalDict[sound.Name] = new AudioPlayInterval(sound.Interval, time: 0f);
         Volume = Preferences.GetFloat(VOLUME_KEY, 1f);
     }
 
     private static AudioSource NewPlayer(string name, Transform parent) => new SceneObject(name, parent).Add<AudioSource>();
 
-    /// <summary>Notes a start of the clip, unless the last one was too recent.</summary>
-    private bool TakeTurn(string name, float interval)
+    /// <summary>Notes a start of the clip, unless the last one was less than the interval ago.</summary>
+    private static bool TakeTurn(AudioPlayInterval entry, float interval)
     {
-        if (intervalDict.TryGetValue(name, out float time) && Clock.RealTime - time < interval)
+        if (Clock.RealTime - entry.time < interval)
             return false;
-        intervalDict[name] = Clock.RealTime;
+        entry.time = Clock.RealTime;
         return true;
     }
 

@@ -3,6 +3,7 @@ namespace Wallkeepers.Tests;
 public sealed class SoundTests : EngineTest
 {
     private const int Arrow = 2;
+    private const int Blast = 9;
     private const float ClipSeconds = 0.5f;
 
     public SoundTests() => PackClips("sfx_jian", "sfx_bomb", "sfx_click", "voice", "tune", "march");
@@ -15,6 +16,7 @@ public sealed class SoundTests : EngineTest
     [Fact]
     public void ABattleSoundIsLoadedFirstKeepsItsIntervalAndReusesItsPlayers()
     {
+        StepSeconds(1f);
         Sounds.Startup();
         int[] playing = [.. new[] { 0f, 0.11f, 0.05f, 0.06f, 1f }.Select(wait =>
         {
@@ -25,6 +27,34 @@ public sealed class SoundTests : EngineTest
 
         Assert.Equal([0, 1, 1, 2, 1], playing);
         Assert.Equal(2, Sounds.Transform.Require("Battle").ChildCount);
+    }
+
+    /// <summary>
+    /// Every battle sound counts as last started at time 0, and keeps the table's interval when a start by its name gives
+    /// another.
+    /// </summary>
+    [Fact]
+    public void TheBattleSoundsHoldTheirIntervalsFromStartUpWhoeverStartsThem()
+    {
+        Sounds.Startup();
+        (float At, Action Play)[] calls =
+        [
+            (0.05f, () => Sounds.PlayBattleSound(Arrow)), // within 0.1 s of 0: not even loaded
+            (0.16f, () => Sounds.PlayBattleSound(Arrow)), // loaded
+            (0.27f, () => Sounds.PlayBattleSound(Arrow)),
+            (0.3f, () => Sounds.PlayBattleSound(Blast)), // loaded with the battle, but within 0.5 s of 0
+            (0.5f, () => Sounds.PlayBattleSound(Blast)),
+            (0.61f, () => Sounds.PlaySoundByName("sfx_bomb", 0.1f)),
+            (0.72f, () => Sounds.PlayBattleSound(Blast)), // 0.11 s after the last: the table's 0.5 s, not the 0.1 s, hold
+        ];
+        (int, int)[] playing = [.. calls.Select(call =>
+        {
+            Step(1, call.At - Clock.RealTime);
+            call.Play();
+            return (Playing.Count(name => name == "sfx_jian"), Playing.Count(name => name == "sfx_bomb"));
+        })];
+
+        Assert.Equal([(0, 0), (0, 0), (1, 0), (1, 0), (1, 1), (1, 2), (1, 2)], playing);
     }
 
     [Fact]
@@ -63,6 +93,8 @@ public sealed class SoundTests : EngineTest
 
         Assert.Empty(Playing);
         Assert.Equal(0.25f, MusicManager.Instance.Get<AudioSource>()!.Volume);
+        Sounds.Volume = 0.5f;
+        Assert.Equal([0.5f, 0.5f], Sounds.SceneObject.Components.OfType<AudioSource>().Select(player => player.Volume));
     }
 
     [Fact]
