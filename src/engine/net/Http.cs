@@ -61,8 +61,9 @@ public static class Http
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
                     var target = new Uri(address, location);
-                    if (Origin(target) != Origin(address))
-                        return new HttpResult(status, [], $"HTTP {status} redirects to another origin, {Origin(target)}");
+                    string? origin = WebOrigin.Of(target);
+                    if (origin is null || origin != WebOrigin.Of(address))
+                        return new HttpResult(status, [], $"HTTP {status} redirects to another origin, {origin ?? target.Scheme}");
                     if (redirects == MaxRedirects)
                         return new HttpResult(status, [], $"HTTP {status} after {MaxRedirects} redirects");
                     // As a browser does: only 307 and 308 repeat a request that is not a GET.
@@ -89,9 +90,6 @@ public static class Http
             return HttpResult.NoAnswer(error.Message);
         }
     }
-
-    /// <summary>Scheme, host and port, which a redirect may not change.</summary>
-    private static string Origin(Uri address) => $"{address.Scheme}://{address.Authority}";
 
     private static HttpRequestMessage CreateMessage(HttpRequest request, HttpMethod method, byte[]? body, Uri address)
     {

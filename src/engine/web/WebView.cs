@@ -48,11 +48,8 @@ public sealed class WebView : Component, IWebPageListener
 
     public bool IsShown => surface.SceneObject.IsActiveInScene;
 
-    /// <summary>Scheme, host and port as a browser writes them; empty for what is no web address.</summary>
-    public static string OriginOf(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
-            ? $"{uri.Scheme}://{uri.Authority}"
-            : "";
+    /// <summary>The <see cref="WebOrigin"/> of an address; empty for what is no web address.</summary>
+    public static string OriginOf(string url) => WebOrigin.Of(url) ?? "";
 
     public void Load(string url)
     {

@@ -66,17 +66,14 @@ public sealed partial class EndpointResolver
         var allowed = new HashSet<string?>(
             deployment.ConfigurationHosts.Concat(deployment.AllowedHosts).Append(deployment.PortalHost)
                 .Concat(GetDefaultSettings() is { } packaged ? packaged.config.Concat(packaged.login) : [])
-                .Select(OriginOf));
-        string[] refused = [.. settings.config.Concat(settings.login).Select(OriginOf).Where(origin => !allowed.Contains(origin))
-            .Distinct().Select(origin => origin ?? "?")];
+                .Select(WebOrigin.Of).OfType<string>());
+        string[] refused = [.. settings.config.Concat(settings.login).Select(WebOrigin.Of)
+            .Where(origin => !allowed.Contains(origin)).Distinct().Select(origin => origin ?? "?")];
         if (refused.Length == 0)
             return true;
         Log.Warning($"[Mirvane SDK] The endpoints from {source} are refused: {string.Join(", ", refused)} is not allowed.");
         return false;
     }
-
-    private static string? OriginOf(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var address) ? $"{address.Scheme}://{address.Authority}" : null;
 
     private APIConfig? GetDefaultSettings()
     {
