@@ -208,11 +208,15 @@ end
 -- Enters a battle's decoded result into `progress`, and returns what that has newly brought.
 function Progression.record(progress, result)
   local locked = filter(everythingEarnable(), function(thing) return not Progression.isUnlocked(progress, thing) end)
+  -- A resumed battle's result comes from a record that anything may have become of: a floor that the tower does not have,
+  -- or a level that no mode lists, counts for nothing, as it would be dropped when the progress is read back.
   if result.battleType == Progression.mode('tower').battleType then
+    local floor = math.type(result.towerLevel) == 'integer' and Progression.level('tower', result.towerLevel)
     -- A climb that did not reach the top ended on a floor that it did not clear.
-    local highest = result.battleResult == RESULT_WIN and result.towerLevel or result.towerLevel - 1
+    local highest = floor and (result.battleResult == RESULT_WIN and floor.id or floor.id - 1) or 0
     progress.tower = math.max(progress.tower, highest)
-  elseif result.isWin and not hasCleared(progress, result.levelID) then
+  elseif result.isWin and math.type(result.levelID) == 'integer' and isKnownLevel(result.levelID)
+      and not hasCleared(progress, result.levelID) then
     table.insert(progress.cleared, result.levelID)
   end
   return filter(locked, function(thing) return Progression.isUnlocked(progress, thing) end)

@@ -19,9 +19,15 @@ local function token_of(mode, level)
     return ("%s:%d"):format(mode.id, level.id)
 end
 
+-- A resumed battle's token comes from a record that anything may have become of; one that names nothing leads home to
+-- the campaign.
 local function played_in(result)
-    local mode_id, level_id = result.token:match("^(.+):(%d+)$")
-    return Progression.mode(mode_id), Progression.level(mode_id, tonumber(level_id))
+    local mode_id, level_id = tostring(result.token):match("^(.+):(%d+)$")
+    local mode = mode_id and Progression.mode(mode_id)
+    local level = mode and Progression.level(mode_id, math.tointeger(tonumber(level_id)))
+    if level then return mode, level end
+    mode = Progression.modes[1]
+    return mode, Progression.nextLevel(session.progress, mode.id)
 end
 
 local function leave(on_home)

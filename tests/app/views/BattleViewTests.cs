@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine.UI;
 using Wallkeepers.App;
 using Wallkeepers.Playtest;
@@ -120,6 +121,23 @@ public sealed class BattleViewTests : ViewTest
               "p": 0, "t": 100, "kill_num": 7, "damage": 10150, "towerLevel": 2 }
             """);
         Assert.Equal("Floor 2", Player.Read("BattleResultView/Root/level"));
+    }
+
+    [Fact]
+    public void A_resumed_result_that_names_no_floor_and_no_level_counts_for_nothing_and_leads_home()
+    {
+        EnterBattle();
+        WorldManager.Instance.Pause(over: true);
+        WSManager.BR("""
+            { "token": "lost:7", "levelID": 999, "battleType": 3, "battleResult": 1, "isWin": true,
+              "p": 100, "t": 100, "kill_num": 7, "damage": 10150, "towerLevel": 40 }
+            """);
+        Player.WaitFor("BattleResultView");
+        Player.Click("BattleResultView/Root/btn_qr");
+        Player.WaitFor("HomeView");
+
+        Assert.Equal(0, (int)JsonNode.Parse(Preferences.GetString("progress_0"))!["tower"]!);
+        Assert.Empty(TakeErrors());
     }
 
     [Fact]

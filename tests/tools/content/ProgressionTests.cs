@@ -10,6 +10,12 @@ public sealed class ProgressionTests : EngineTest
     [InlineData("{ battleType = 0, levelID = 100001, isWin = false, battleResult = 2 }", "0 0")]
     [InlineData("{ battleType = 3, levelID = 400001, towerLevel = 4, isWin = true, battleResult = 2 }", "0 3 oil_jar")]
     [InlineData("{ battleType = 3, levelID = 400001, towerLevel = 1, isWin = true, battleResult = 4 }", "0 0")]
+    [InlineData("{ battleType = 3, levelID = 400001, towerLevel = 13, isWin = true, battleResult = 1 }", "0 0")]
+    [InlineData("{ battleType = 3, levelID = 400001, towerLevel = -4, isWin = true, battleResult = 2 }", "0 0")]
+    [InlineData("{ battleType = 3, levelID = 400001, towerLevel = 2.5, isWin = true, battleResult = 1 }", "0 0")]
+    [InlineData("{ battleType = 3, levelID = 400001, isWin = true, battleResult = 1 }", "0 0")]
+    [InlineData("{ battleType = 0, levelID = 999, isWin = true, battleResult = 1 }", "0 0")]
+    [InlineData("{ battleType = 0, levelID = 100001.0, isWin = true, battleResult = 1 }", "0 0")]
     public void A_result_brings_its_rewards_once(string result, string levelsFloorsAndRewards)
     {
         var told = Evaluate<List<string>>($$"""

@@ -190,6 +190,8 @@ public sealed class SimTests : EngineTest
     [InlineData("atk", "lord 10015's atk is 2147483647, outside 0 to 21,474,836.")]
     [InlineData("heroCit", "lord 10015's heroCit, a chance per ten thousand, is 10001, outside 0 to 10,000.")]
     [InlineData("initialChooseCount", "initialChooseCount, a number of picks, is 2147483647, outside 0 to ")]
+    [InlineData("luckyScore", "luckyScore is -1, outside 0 to 2,147,483,647.")]
+    [InlineData("towerLevel", "towerLevel, a tower floor, is -3, outside 0 to 2,147,483,647.")]
     public void ADescriptionThatNamesNothingOrCannotEndIsOneError(string fault, string problem)
     {
         const int Unknown = 777;
@@ -206,6 +208,8 @@ public sealed class SimTests : EngineTest
             case "atk": description.lords[0].atk = int.MaxValue; break;
             case "heroCit": description.lords[0].heroCit = 10_001; break;
             case "initialChooseCount": description.initialChooseCount = int.MaxValue; break;
+            case "luckyScore": description.luckyScore = -1; break;
+            case "towerLevel": description.towerLevel = -3; break;
         }
         PackTables();
 

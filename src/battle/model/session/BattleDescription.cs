@@ -69,6 +69,9 @@ internal static class BattleDescription
             InRange(general.level, 0, int.MaxValue, $"the level of general {general.id}");
         }
         InRange(description.luckyDays, 0, int.MaxValue, "luckyDays");
+        InRange(description.luckyScore, 0, int.MaxValue, "luckyScore");
+        // A tower battle's floor names a row, checked above; other battles carry it only into their result, as 0 or a floor.
+        InRange(description.towerLevel, 0, int.MaxValue, "towerLevel, a tower floor,");
         // One pick a logic step until all are used: more than could ever take an offer would hold the battle for ever.
         long takeable = GameConfigManager.Rows<SkillRandom>().Sum(offer => (long)Math.Max(0, offer.MaxNum));
         InRange(description.initialChooseCount, 0, takeable, "initialChooseCount, a number of picks,");
