@@ -65,6 +65,8 @@ public sealed class WorldTests : BattleTest
     {
         string[] sounds = ["audio/instruments.json", "audio/effects/battle.sounds.json"];
         UseContent([.. sounds.Select(path => (path, File.ReadAllText(Path.Combine(Workspace.Content, path))))]);
+        // Every battle sound counts as started at time 0, and a battle comes well after the game's start.
+        Step(frames: 1, seconds: 1f);
         Start();
         SoundManager.Instance.Mute = false;
         SoundManager.Instance.LoadAudioClipByID(SoundPropInfo.Thunder.Id);
