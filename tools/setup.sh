@@ -74,7 +74,7 @@ build() {
     echo "$output" >&2
     exit 1
   }
-  [[ -z "$inputs" ]] || echo "$inputs $(build_outputs | cksum)" > "$stamp" || true
+  [[ -z "$inputs" ]] || { mkdir -p "${stamp%/*}" && echo "$inputs $(build_outputs | cksum)" > "$stamp"; } || true
 }
 
 run_tool() {
