@@ -61,13 +61,13 @@ internal sealed class InputsSoak : ISoak
 
     private static void DamageCatalog(SoakRun run)
     {
-        string catalog = RecordJson.Write(AssetCatalog.Entries.Take(8));
+        string catalog = PackFormat.WriteCatalog(DateTimeOffset.UtcNow, AssetCatalog.Entries.Take(8));
         run.Cases(CasesOfEach, chance =>
         {
             try
             {
                 if (PackFormat.ReadCatalog("catalog", run.Input = Damage.Text(catalog, chance))
-                    .Values.Any(entry => entry.Hash.Contains('.')))
+                    .Entries.Values.Any(entry => entry.Hash.Contains('.')))
                     throw new InvalidOperationException("An entry can name a file outside the cache.");
             }
             catch (ContentException refusal)
