@@ -137,6 +137,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         {
             Timeout = fileTimeout,
             MaxBytes = entry.Size,
+            // A content server may keep its files elsewhere; what arrives must have the signed catalogue's hash anyway.
+            MayLeaveOrigin = true,
         };
         var result = await Http.DownloadAsync(request, CachePath(entry), progress);
         if (!result.IsSuccess)

@@ -163,6 +163,26 @@ public sealed class RemoteContentTests : EngineTest
         Assert.False(File.Exists(Temp.Combine($"data/{AssetCatalog.MarkFile}")));
     }
 
+    [Theory]
+    [InlineData("files/", true)]
+    [InlineData(PackFormat.CatalogFile, false)]
+    public void Files_may_lie_on_another_origin_but_the_catalogue_may_not(string moved, bool isTaken)
+    {
+        using var front = new HostileServer(exchange =>
+        {
+            string path = exchange.Line.Split(' ')[1].TrimStart('/');
+            return path.StartsWith(moved, StringComparison.Ordinal)
+                ? HostileServer.Redirect(302, Root + path)(exchange)
+                : HostileServer.Answer(200, File.ReadAllText(Path.Combine(Served, path)))(exchange);
+        });
+
+        Assert.Equal(isTaken, Connect(front.Address + "/"));
+        if (isTaken)
+            Assert.Equal("Hold until dawn", Load<TextAsset>("motto").Text);
+        else
+            Assert.Contains("redirects to another origin", Assert.Single(Logged, entry => entry.Level == LogLevel.Warning).Message);
+    }
+
     [Fact]
     public void A_download_that_breaks_off_leaves_nothing_behind()
     {
