@@ -45,7 +45,8 @@ public sealed class HttpTests : EngineTest
             seen = exchange.Head;
             return HostileServer.Answer(200, "elsewhere")(exchange);
         });
-        using var server = new HostileServer(HostileServer.Redirect(302, toHttp ? other.Address + "/files/a" : "file:///etc/hosts"));
+        using var server =
+            new HostileServer(HostileServer.Redirect(302, toHttp ? other.Address + "/files/a" : "file:///etc/hosts"));
 
         var answer = Await(() => Http.SendAsync(new HttpRequest(server.Address + "/files/a")
         {

@@ -180,7 +180,8 @@ public sealed class RemoteContentTests : EngineTest
         if (isTaken)
             Assert.Equal("Hold until dawn", Load<TextAsset>("motto").Text);
         else
-            Assert.Contains("redirects to another origin", Assert.Single(Logged, entry => entry.Level == LogLevel.Warning).Message);
+            Assert.Contains("redirects to another origin", Assert.Single(Logged, entry => entry.Level == LogLevel.Warning)
+                .Message);
     }
 
     [Fact]
