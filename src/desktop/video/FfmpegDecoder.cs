@@ -17,7 +17,8 @@ public sealed class FfmpegDecoder(string program = "ffmpeg") : IVideoDecoder
     private static readonly string[] PictureOutput =
     [
         "-map", "0:v:0",
-        "-vf", $"fps={IVideoDecoder.FrameRate},scale='min(iw,{MaxSide})':'min(ih,{MaxSide})':force_original_aspect_ratio=decrease",
+        "-vf",
+        $"fps={IVideoDecoder.FrameRate},scale='min(iw,{MaxSide})':'min(ih,{MaxSide})':force_original_aspect_ratio=decrease",
         "-pix_fmt", "rgba", "-c:v", "pam", "-f", "image2pipe", "pipe:1",
     ];
 

@@ -63,7 +63,8 @@ internal sealed class FfmpegStream : IVideoStream
             if (int.TryParse(widthText, out int width) && int.TryParse(heightText, out int height)
                 && width is > 0 and <= FfmpegDecoder.MaxSide && height is > 0 and <= FfmpegDecoder.MaxSide)
                 return (width, height);
-            throw new IOException($"The video's pictures are {widthText} × {heightText}, more than {FfmpegDecoder.MaxSide} across or down");
+            throw new IOException(
+                $"The video's pictures are {widthText} × {heightText}, more than {FfmpegDecoder.MaxSide} across or down");
         }
 
         return null;
