@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 
@@ -24,14 +23,10 @@ public sealed class TamperingGameServer : IDisposable
     public TamperingGameServer(string upstream, Func<string, string> tamper)
     {
         (this.upstream, Tamper) = (upstream, tamper);
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
-        {
-            probe.Start();
-            Address = $"http://{probe.LocalEndpoint}";
-        }
+        Address = LoopbackSite.UnusedAddress(IPAddress.Loopback);
         listener.Prefixes.Add(Address + "/");
         listener.Start();
-        Task.Run(ServeAsync);
+        Task.Run(() => LoopbackSite.ServeAsync(listener, AnswerAsync));
     }
 
     /// <summary>Scheme, host and port, without a closing slash.</summary>
@@ -43,23 +38,6 @@ public sealed class TamperingGameServer : IDisposable
     {
         stop.Cancel();
         listener.Close();
-    }
-
-    private async Task ServeAsync()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception) when (!listener.IsListening)
-            {
-                return;
-            }
-            _ = Task.Run(() => AnswerAsync(context));
-        }
     }
 
     private async Task AnswerAsync(HttpListenerContext context)

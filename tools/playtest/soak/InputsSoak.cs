@@ -7,8 +7,11 @@ using Xxtea;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Damaged descriptions, snapshots and assets: each must end in a clear error or a sound default.</summary>
-internal sealed class InputsSoak : ISoak
+/// <summary>
+/// Damaged descriptions, snapshots and assets, and servers that hand over what they should not: each must end in a clear
+/// error or a sound default.
+/// </summary>
+internal sealed partial class InputsSoak : ISoak
 {
     private const int CasesOfEach = 10_000;
 
@@ -21,6 +24,13 @@ internal sealed class InputsSoak : ISoak
     public void Run(SoakRun run)
     {
         run.ExpectsErrors = true;
+        DamageLoaded(run);
+        ServeCatalogues(run);
+        ServeDuels(run);
+    }
+
+    private static void DamageLoaded(SoakRun run)
+    {
         using var game = new HeadlessGame();
         var runner = new BattleRunner(game);
         string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings))
