@@ -5,7 +5,7 @@ local ui = require("luascript/lib/ui")
 
 local READ_KEY = "notice_read"
 --- A notice is a few sentences. A longer one is refused: it would not fit its view, and the document is stored once read.
-local MOST_BYTES, MOST_TITLE, MOST_TEXT = 16 * 1024, 40, 600
+local MOST_BYTES, MOST_TITLE, MOST_TEXT = 16 * 1024, 24, 600
 
 --- `current` is { title, text } once it has arrived; `on_change` is for whoever shows its button.
 local notice = {}
