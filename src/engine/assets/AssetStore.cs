@@ -9,7 +9,6 @@ namespace Engine;
 /// </summary>
 internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog packagedCatalog)
 {
-
     private static readonly TimeSpan catalogTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan fileTimeout = TimeSpan.FromMinutes(2);
 
@@ -64,8 +63,10 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
             // Each is signed, so an older one could only come back to undo what a newer one mended.
             if (remote.Packed < (isMarkNewer ? newest : packagedCatalog.Packed))
             {
-                throw new ContentException(url, "", $"it was packed {Describe(remote.Packed)}, before the "
-                    + (isMarkNewer ? $"one taken earlier ({Describe(newest)})" : $"packaged one ({Describe(packagedCatalog.Packed)})"));
+                string later = isMarkNewer
+                    ? $"one taken earlier ({Describe(newest)})"
+                    : $"packaged one ({Describe(packagedCatalog.Packed)})";
+                throw new ContentException(url, "", $"it was packed {Describe(remote.Packed)}, before the {later}");
             }
             (Entries, remoteRoot) = (remote.Entries, root);
             if (remote.Packed > newest)
