@@ -51,6 +51,17 @@ public sealed class VideoTests : EngineTest
     }
 
     [Fact]
+    public void A_video_of_a_servers_size_is_shown_no_larger_than_the_decoder_allows()
+    {
+        player.Url = Serve(Record("mp4", "-vf", "scale=64:3000", "-movflags", "faststart"));
+        player.Play();
+        WaitUntil(() => player.Texture != null);
+
+        Assert.Equal(FfmpegDecoder.MaxSide, player.Texture!.Height);
+        Assert.InRange(player.Texture.Width, 1, 64);
+    }
+
+    [Fact]
     public void A_clip_without_sound_loops()
     {
         (player.Clip, player.Loop) = (new VideoClip(Record("mp4")), true);

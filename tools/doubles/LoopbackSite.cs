@@ -17,7 +17,7 @@ public sealed class LoopbackSite : IDisposable
         Address = UnusedAddress(host ?? IPAddress.Loopback);
         listener.Prefixes.Add(Address + "/");
         listener.Start();
-        Task.Run(ServeAsync);
+        Task.Run(() => ServeAsync(listener, AnswerAsync));
     }
 
     /// <summary>Serves pages by their path, and nothing else.</summary>
@@ -31,7 +31,7 @@ public sealed class LoopbackSite : IDisposable
     /// <summary>Scheme, host and port, without a closing slash.</summary>
     public string Address { get; }
 
-    private static string UnusedAddress(IPAddress host)
+    internal static string UnusedAddress(IPAddress host)
     {
         using var probe = new TcpListener(host, 0);
         probe.Start();
@@ -40,7 +40,8 @@ public sealed class LoopbackSite : IDisposable
 
     public void Dispose() => listener.Close();
 
-    private async Task ServeAsync()
+    /// <summary>Hands each request to <paramref name="answer"/> on a task of its own, until the listener closes.</summary>
+    internal static async Task ServeAsync(HttpListener listener, Func<HttpListenerContext, Task> answer)
     {
         while (listener.IsListening)
         {
@@ -53,7 +54,7 @@ public sealed class LoopbackSite : IDisposable
             {
                 return;
             }
-            _ = Task.Run(() => AnswerAsync(context));
+            _ = Task.Run(() => answer(context));
         }
     }
 

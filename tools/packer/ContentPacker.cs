@@ -72,11 +72,38 @@ public static class ContentPacker
                 label.Value.Any(start => entry.Source.StartsWith(start, StringComparison.Ordinal))).Select(label => label.Key)];
         }
 
-        byte[] catalog = Encoding.UTF8.GetBytes(RecordJson.Write(records.Select(record => record.Entry)));
-        PackCache.Replace(Path.Combine(folder, PackFormat.CatalogFile), catalog);
+        string file = Path.Combine(folder, PackFormat.CatalogFile);
+        var entries = records.Select(record => record.Entry).ToArray();
+        byte[] catalog = Encoding.UTF8.GetBytes(PackFormat.WriteCatalog(PackedTime(file, entries), entries));
+        PackCache.Replace(file, catalog);
         if (signingKey != null)
             PackCache.Replace(Path.Combine(folder, PackFormat.SignatureFile),
                 Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
+    }
+
+    /// <summary>
+    /// When these entries were packed. The same entries keep the earlier catalogue's date, so that a pack made again is not
+    /// newer than the copy on a content server; other entries get a later date than the earlier catalogue's, whatever the
+    /// clock says, since a game takes a catalogue only if it is not older than the newest that it has seen.
+    /// </summary>
+    private static DateTimeOffset PackedTime(string file, CatalogEntry[] entries)
+    {
+        var now = DateTimeOffset.UtcNow;
+        Catalog earlier;
+        try
+        {
+            if (!File.Exists(file))
+                return now;
+            earlier = PackFormat.ReadCatalog(file, File.ReadAllText(file));
+        }
+        catch (ContentException)
+        {
+            return now;
+        }
+        bool isSame = RecordJson.Write(earlier.Entries.Values) == RecordJson.Write(entries);
+        if (isSame && earlier.Packed != DateTimeOffset.MinValue)
+            return earlier.Packed;
+        return now > earlier.Packed ? now : earlier.Packed.AddTicks(1);
     }
 
     /// <summary>One broken source becomes one error line, and the others are still looked at.</summary>

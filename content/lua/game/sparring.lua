@@ -10,6 +10,9 @@ local USUAL_ODDS, WORST_ODDS, BEST_ODDS, ODDS_PER_POINT = 0.65, 0.25, 0.85, 0.00
 
 local sparring = {}
 
+--- The fight's description holds 32-bit numbers, so nothing made up here goes past this.
+sparring.LARGEST_NUMBER = 0x7FFFFFFF
+
 local function any_of(list)
     return list[math.random(#list)]
 end
@@ -27,7 +30,8 @@ function sparring.describe(challenge, names)
     local is_win = math.random() < odds
     -- Only against this much more health is the loser's bar sure to be the first to empty.
     local percent = is_win and math.random(80, 98) or math.random(132, 145)
-    local change = is_win and math.random(18, 30) or -math.min(math.random(12, 22), own.score)
+    local largest = sparring.LARGEST_NUMBER
+    local change = is_win and math.min(math.random(18, 30), largest - own.score) or -math.min(math.random(12, 22), own.score)
     return {
         isWin = is_win,
         isDemo = challenge.isDemo,
@@ -38,10 +42,10 @@ function sparring.describe(challenge, names)
             score = own.score + change, change = change,
         },
         rival = {
-            hp = own.hp * percent // 100, zhanli = own.zhanli * percent // 100,
+            hp = math.min(own.hp * percent // 100, largest), zhanli = math.min(own.zhanli * percent // 100, largest),
             name = any_of(names), avatar = "avt_" .. math.random(2, AVATARS),
             heroIDs = draw_team(#own.heroIDs, not challenge.isDemo),
-            score = math.max(own.score + math.random(-60, 60) - change, 0), change = -change,
+            score = math.min(math.max(own.score + math.random(-60, 60) - change, 0), largest), change = -change,
         },
     }
 end

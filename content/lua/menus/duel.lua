@@ -10,7 +10,9 @@ local texts = require("luascript/menus/texts")
 local ui = require("luascript/lib/ui")
 
 local FIRST_SCORE = 1000
-local LARGEST_STANDING = 0x7FFFFFFF -- the fight's description holds 32-bit numbers
+local LARGEST_STANDING = sparring.LARGEST_NUMBER
+--- Far more than one duel ever moves a score or brings in honour; a server's duel past either is refused.
+local MOST_CHANGE, MOST_AWARD = 1000, 1000
 local POWER_PER_ATTACK = 10
 local RIVALS = { texts.rival_reed, texts.rival_kiln, texts.rival_plum, texts.rival_ferry, texts.rival_crow, texts.rival_tea }
 
@@ -60,13 +62,30 @@ local function rival_names()
     return names
 end
 
+local function is_whole(value, lowest, highest)
+    return math.type(value) == "integer" and value >= lowest and value <= highest
+end
+
+--- The game server's duel when what it would store lies in range: the score moved by its change, from the score that the
+--- challenge gave, and a fair award. Otherwise nil, with a line in the log, and nothing stored changes.
+local function checked(description, challenge)
+    local own = type(description) == "table" and description.self
+    if type(own) == "table" and is_whole(description.award, 0, MOST_AWARD)
+        and is_whole(own.change, -MOST_CHANGE, MOST_CHANGE) and is_whole(own.score, 0, LARGEST_STANDING)
+        and own.score == challenge.self.score + own.change then
+        return description
+    end
+    print("The game server's duel is refused: its score, change or award is out of range.")
+end
+
 local function begin(description)
     if not GameInterface.GoPVP(json.encode(description)) then
         UIManager.Instance:ShowTextTips(ui.text(texts.duel_refused))
         return
     end
     -- Saved at once: the outcome is settled, and closing the game does not dodge it.
-    LuaUtils.SetString(key_of("honour"), tostring(duel.standing().honour + (description.award or 0)))
+    local honour = math.min(duel.standing().honour + (description.award or 0), LARGEST_STANDING)
+    LuaUtils.SetString(key_of("honour"), tostring(honour))
     LuaUtils.SetString(key_of("score"), tostring(description.self.score))
     ui.close("DuelView")
     ui.close("HomeView")
@@ -83,7 +102,8 @@ function duel.challenge(is_team_bout)
     server.ask(challenge, function(answer)
         if not is_seeking then return end
         is_seeking = false
-        begin(answer and answer.duel or sparring.describe(challenge, rival_names()))
+        local offered = answer and checked(answer.duel, challenge)
+        begin(offered or sparring.describe(challenge, rival_names()))
     end)
 end
 

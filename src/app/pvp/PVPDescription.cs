@@ -5,6 +5,20 @@ namespace Wallkeepers.App;
 /// <summary>A fight as the scripts describe it, outcome and all.</summary>
 public sealed class PVPDescription
 {
+    /// <summary>
+    /// Far above any keeper's health, and low enough that a hit, with its spread and doubled, stays within 32 bits.
+    /// </summary>
+    public const int MaxHealth = 100_000_000;
+
+    /// <summary>More than that many hits would take the fight past an hour.</summary>
+    public const int MaxWinnerHits = 1000;
+
+    /// <summary>A row holds no more; each is a figure to load.</summary>
+    public const int MaxGenerals = 8;
+
+    /// <summary>Longer names and avatar addresses are no one's.</summary>
+    public const int MaxTextLength = 64;
+
     public bool isWin;
 
     /// <summary>The rows fight duels, in place of the lords.</summary>
@@ -28,6 +42,8 @@ public sealed class PVPDescription
         {
             throw new InvalidDataException($"its description is malformed. {fault.Message}", fault);
         }
+        if (fight.second is < 0 or > MaxWinnerHits)
+            throw new InvalidDataException($"\"second\" is {fight.second}, outside 0 to {MaxWinnerHits}.");
         fight.Check(fight.self, nameof(self));
         fight.Check(fight.rival, nameof(rival));
         return fight;
@@ -37,8 +53,12 @@ public sealed class PVPDescription
     {
         if (side == null)
             throw new InvalidDataException($"\"{key}\" is missing.");
-        if (side.hp < 0)
-            throw new InvalidDataException($"\"{key}\" has negative health.");
+        if (side.hp is < 0 or > MaxHealth)
+            throw new InvalidDataException($"\"{key}\" has a health of {side.hp}, outside 0 to {MaxHealth}.");
+        if (side.heroIDs.Count > MaxGenerals)
+            throw new InvalidDataException($"\"{key}\" has {side.heroIDs.Count} generals, more than {MaxGenerals}.");
+        if (side.name.Length > MaxTextLength || side.avatar.Length > MaxTextLength)
+            throw new InvalidDataException($"\"{key}\" has a name or avatar longer than {MaxTextLength} characters.");
         foreach (int id in side.heroIDs)
         {
             if (!GameConfigManager.TryGetConfig<General>(id, out _))

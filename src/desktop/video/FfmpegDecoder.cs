@@ -11,9 +11,14 @@ public sealed class FfmpegDecoder(string program = "ffmpeg") : IVideoDecoder
 {
     private const string StallMicroseconds = "10000000";
 
+    /// <summary>The most pixels that a picture has across or down: a video's own size comes from its server.</summary>
+    public const int MaxSide = 1280;
+
     private static readonly string[] PictureOutput =
     [
-        "-map", "0:v:0", "-vf", $"fps={IVideoDecoder.FrameRate},scale='min(iw,1280)':-1",
+        "-map", "0:v:0",
+        "-vf",
+        $"fps={IVideoDecoder.FrameRate},scale='min(iw,{MaxSide})':'min(ih,{MaxSide})':force_original_aspect_ratio=decrease",
         "-pix_fmt", "rgba", "-c:v", "pam", "-f", "image2pipe", "pipe:1",
     ];
 

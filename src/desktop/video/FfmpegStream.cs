@@ -56,8 +56,15 @@ internal sealed class FfmpegStream : IVideoStream
         while (output.ReadByte() is var next and >= 0)
         {
             header.Append((char)next);
-            if (next == '\n' && header.ToString().Split() is ["P7", "WIDTH", var width, "HEIGHT", var height, .., "ENDHDR", ""])
-                return (int.Parse(width), int.Parse(height));
+            if (next != '\n'
+                || header.ToString().Split() is not ["P7", "WIDTH", var widthText, "HEIGHT", var heightText, .., "ENDHDR", ""])
+                continue;
+            // The decoder is asked for no larger pictures; this keeps a buffer's size within reason whatever it gives.
+            if (int.TryParse(widthText, out int width) && int.TryParse(heightText, out int height)
+                && width is > 0 and <= FfmpegDecoder.MaxSide && height is > 0 and <= FfmpegDecoder.MaxSide)
+                return (width, height);
+            throw new IOException(
+                $"The video's pictures are {widthText} × {heightText}, more than {FfmpegDecoder.MaxSide} across or down");
         }
 
         return null;
@@ -73,7 +80,12 @@ internal sealed class FfmpegStream : IVideoStream
             var output = process.StandardOutput.BaseStream;
             for (int index = 0; ReadHeader(output) is var (width, height); index++)
             {
-                byte[] pixels = buffers[index % buffers.Length] ??= new byte[width * height * Texture.BytesPerTexel];
+                int size = width * height * Texture.BytesPerTexel;
+                // A video may change its size on the way.
+                ref byte[] slot = ref buffers[index % buffers.Length];
+                if (slot?.Length != size)
+                    slot = new byte[size];
+                byte[] pixels = slot;
                 await output.ReadExactlyAsync(pixels);
                 await frames.Writer.WriteAsync(new VideoFrame(width, height, pixels), closed.Token);
             }

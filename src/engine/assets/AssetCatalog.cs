@@ -8,6 +8,9 @@ namespace Engine;
 /// </summary>
 public static class AssetCatalog
 {
+    /// <summary>The file in the data folder that says when the newest catalogue taken from a server was packed.</summary>
+    public const string MarkFile = "newest-catalog";
+
     private const char PartSeparator = '#';
 
     private static readonly Dictionary<string, Asset> loaded = [];

@@ -1,10 +1,13 @@
+using System.Globalization;
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
 /// Where the bytes of the assets lie: in the pack that came with the game or, when a content server's catalogue names
 /// other bytes, in the download cache. Files are named by their hash, so the two never disagree.
 /// </summary>
-internal sealed class AssetStore(string packFolder, string cacheFolder, Dictionary<string, CatalogEntry> entries)
+internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog packagedCatalog)
 {
     private static readonly TimeSpan catalogTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan fileTimeout = TimeSpan.FromMinutes(2);
@@ -15,13 +18,15 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     /// <summary>A signature is under a kilobyte.</summary>
     private const long MaxSignatureBytes = 64 << 10;
 
-    private readonly HashSet<string> packaged = [.. entries.Values.Select(entry => entry.Hash)];
+    private readonly HashSet<string> packaged = [.. packagedCatalog.Entries.Values.Select(entry => entry.Hash)];
     private readonly HashSet<string> verified = [];
     private string? remoteRoot;
 
-    public static AssetStore Empty { get; } = new("", "", []);
+    public static AssetStore Empty { get; } = new("", "", new Catalog(DateTimeOffset.MinValue, []));
 
-    public IReadOnlyDictionary<string, CatalogEntry> Entries { get; private set; } = entries;
+    public IReadOnlyDictionary<string, CatalogEntry> Entries { get; private set; } = packagedCatalog.Entries;
+
+    private static string MarkPath => Path.Combine(Application.DataFolder, AssetCatalog.MarkFile);
 
     public static AssetStore Open(string packFolder)
     {
@@ -52,7 +57,20 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
             if (!CatalogSignature.Verify(
                 catalog.Body, signature.Text, Application.Settings.Section<CatalogSettings>("catalog").PublicKey))
                 throw new ContentException(url, "", "the signature does not match");
-            (Entries, remoteRoot) = (PackFormat.ReadCatalog(url, catalog.Text), root);
+            var remote = PackFormat.ReadCatalog(url, catalog.Text);
+            var newest = ReadMark();
+            bool isMarkNewer = newest > packagedCatalog.Packed;
+            // Each is signed, so an older one could only come back to undo what a newer one mended.
+            if (remote.Packed < (isMarkNewer ? newest : packagedCatalog.Packed))
+            {
+                string later = isMarkNewer
+                    ? $"one taken earlier ({Describe(newest)})"
+                    : $"packaged one ({Describe(packagedCatalog.Packed)})";
+                throw new ContentException(url, "", $"it was packed {Describe(remote.Packed)}, before the {later}");
+            }
+            (Entries, remoteRoot) = (remote.Entries, root);
+            if (remote.Packed > newest)
+                WriteMark(remote.Packed);
             return true;
         }
         catch (ContentException exception)
@@ -120,6 +138,8 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
         {
             Timeout = fileTimeout,
             MaxBytes = entry.Size,
+            // A content server may keep its files elsewhere; what arrives must have the signed catalogue's hash anyway.
+            MayLeaveOrigin = true,
         };
         var result = await Http.DownloadAsync(request, CachePath(entry), progress);
         if (!result.IsSuccess)
@@ -141,6 +161,43 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
         string path = CachePath(entry);
         return File.Exists(path) && new FileInfo(path).Length == entry.Size
             && PackFormat.HashOf(File.ReadAllBytes(path)) == entry.Hash && verified.Add(entry.Hash);
+    }
+
+    private static string Describe(DateTimeOffset packed) =>
+        packed == DateTimeOffset.MinValue ? "at no stated time" : $"at {packed.UtcDateTime:O}";
+
+    /// <summary>A mark that cannot be read counts as none, and costs only the protection it gave.</summary>
+    private static DateTimeOffset ReadMark()
+    {
+        try
+        {
+            if (!File.Exists(MarkPath))
+                return DateTimeOffset.MinValue;
+            string text = File.ReadAllText(MarkPath).Trim();
+            if (DateTimeOffset.TryParseExact(
+                text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var mark))
+                return mark;
+            Log.Warning($"{MarkPath} holds no date; any catalogue not older than the packaged one is taken.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(
+                $"{MarkPath} cannot be read ({exception.Message}); any catalogue not older than the packaged one is taken.");
+        }
+        return DateTimeOffset.MinValue;
+    }
+
+    private static void WriteMark(DateTimeOffset packed)
+    {
+        try
+        {
+            string text = packed.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
+            AtomicFile.Write(MarkPath, Encoding.UTF8.GetBytes(text));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{MarkPath} cannot be written ({exception.Message}); a later start may take an older catalogue.");
+        }
     }
 
     private string CachePath(CatalogEntry entry) => Path.Combine(cacheFolder, entry.Hash);

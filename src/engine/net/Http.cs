@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// The HTTP client. Transfers run on pool threads and the caller's <c>await</c> resumes on the frame loop.
 /// Nothing is thrown: a bad address, a time-out, a cancellation and an error status all come back as a failed result.
-/// A redirect is followed only within the origin that was asked, and no body is read past the request's limit: another
-/// origin's answer, or a longer one, is a failure too.
+/// A redirect is followed only within the origin that was asked, unless the request says otherwise, and no body is read past
+/// the request's limit: another origin's answer, or a longer one, is a failure too.
 /// </summary>
 public static class Http
 {
@@ -52,18 +52,24 @@ public static class Http
         limit.CancelAfter(request.Timeout ?? Timeout.InfiniteTimeSpan);
         try
         {
-            var (method, body) = (request.Method, request.Body);
+            var (method, body, headers) = (request.Method, request.Body, request.Headers);
             for (int redirects = 0; ; redirects++)
             {
-                using var message = CreateMessage(request, method, body, address);
+                using var message = CreateMessage(headers, method, body, address);
                 using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
                 int status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
                     var target = new Uri(address, location);
                     string? origin = WebOrigin.Of(target);
-                    if (origin is null || origin != WebOrigin.Of(address))
-                        return new HttpResult(status, [], $"HTTP {status} redirects to another origin, {origin ?? target.Scheme}");
+                    if (origin is null)
+                        return new HttpResult(status, [], $"HTTP {status} redirects to a {target.Scheme} address");
+                    if (origin != WebOrigin.Of(address))
+                    {
+                        if (!request.MayLeaveOrigin)
+                            return new HttpResult(status, [], $"HTTP {status} redirects to another origin, {origin}");
+                        headers = [];
+                    }
                     if (redirects == MaxRedirects)
                         return new HttpResult(status, [], $"HTTP {status} after {MaxRedirects} redirects");
                     // As a browser does: only 307 and 308 repeat a request that is not a GET.
@@ -91,13 +97,14 @@ public static class Http
         }
     }
 
-    private static HttpRequestMessage CreateMessage(HttpRequest request, HttpMethod method, byte[]? body, Uri address)
+    private static HttpRequestMessage CreateMessage(
+        IReadOnlyDictionary<string, string> headers, HttpMethod method, byte[]? body, Uri address)
     {
         var message = new HttpRequestMessage(method, address);
         if (body is not null)
             message.Content = new ByteArrayContent(body);
 
-        foreach (var (name, value) in request.Headers)
+        foreach (var (name, value) in headers)
         {
             // The value stays out of the message: it may be a token.
             if (value.AsSpan().ContainsAny('\r', '\n'))

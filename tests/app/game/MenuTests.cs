@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Wallkeepers.Playtest;
 
 namespace Wallkeepers.Tests;
@@ -40,6 +41,24 @@ public sealed class MenuTests : GameTest
         Assert.Equal("出陣", Player.Read("HomeView/fight/text"));
         Assert.Equal(10010, Evaluate<int>($"{Session}.lord().id"));
         Assert.Equal((0.5f, 1f), (MusicManager.Instance.Volume, SoundManager.Instance.Volume));
+    }
+
+    [Theory]
+    [InlineData(20_000, 10)]
+    [InlineData(10, 601)]
+    public void A_notice_longer_than_a_notice_can_be_is_refused(int padding, int textLength)
+    {
+        File.WriteAllText(Temp.Combine("services/notice.json"), new JsonObject
+        {
+            ["EN"] = new JsonObject { ["title"] = "Word", ["text"] = new string('灯', textLength) },
+            ["padding"] = new string(' ', padding),
+        }.ToJsonString());
+
+        StartAtHome();
+        WaitUntil(() => Player.Sees("HomeView/notice") || Logged.Any(entry => entry.Message.Contains("notice is refused")), 10);
+
+        Assert.False(Player.Sees("HomeView/notice"));
+        Assert.Equal("", Preferences.GetString("notice_read"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Wallkeepers.App;
 using Wallkeepers.Playtest;
 
@@ -7,6 +8,7 @@ namespace Wallkeepers.Tests;
 public sealed class DuelTests : GameTest
 {
     private const string Choice = "DuelView/tra_root";
+    private const string Standing = "require('luascript/menus/duel').standing()";
 
     private static PVPManager Fight => PVPManager.Instance;
 
@@ -64,5 +66,51 @@ public sealed class DuelTests : GameTest
 
         Assert.Equal(serverAnswers, Fight.tempA_R.name is "Mossback" or "Kestrel" or "Firecracker" or "Redleaf");
         Assert.Equal(("Keeper", 1000), (Fight.tempA_S.name, Fight.tempA_S.score - Fight.tempA_S.change));
+    }
+
+    [Theory]
+    [InlineData("score", 2147483647)]
+    [InlineData("score", -5)]
+    [InlineData("change", 5000)]
+    [InlineData("award", 2147483647)]
+    public void A_servers_duel_that_would_store_a_value_out_of_range_is_refused_and_a_sparring_partner_comes(
+        string key, int value)
+    {
+        using var front = new TamperingGameServer(Services.Address, text =>
+        {
+            var answer = JsonNode.Parse(text)!.AsObject();
+            if ((string?)answer["cmd"] == "duel" && answer["duel"] is JsonObject duel)
+                (key == "award" ? duel : duel["self"]!.AsObject())[key] = value;
+            return answer.ToJsonString();
+        });
+        UseSetting("addresses", "noticeUrl", front.Address + "/notice.json");
+        StartAtHome();
+        RunLua("require('luascript/menus/server').set_player(7)");
+        WaitUntil(() => WSManager.socket?.IsOpen == true);
+        Player.ChooseMode("duel");
+
+        Clock.Scale = 0;
+        Player.StartDuel(isTeamBout: false);
+
+        Assert.DoesNotContain(Fight.tempA_R.name, (string[])["Mossback", "Kestrel", "Firecracker", "Redleaf"]);
+        Assert.Contains(Logged, entry => entry.Message.Contains("The game server's duel is refused"));
+        var (score, honour) = (Evaluate<long>(Standing + ".score"), Evaluate<long>(Standing + ".honour"));
+        Assert.Equal((1000 + Fight.tempA_S.change, (long)Fight.coinNum), (score, honour));
+    }
+
+    [Fact]
+    public void A_standing_at_the_largest_number_still_spars_and_stays_there()
+    {
+        StartAtHome();
+        RunLua($"LuaUtils.SetString('duel_score_' .. {Session}.player.id, '2147483647')");
+        RunLua($"LuaUtils.SetString('duel_honour_' .. {Session}.player.id, '2147483640')");
+        RunLua("local random = math.random; math.random = function(...) return ... and random(...) or 0 end");
+        Player.ChooseMode("duel");
+
+        Player.StartDuel(isTeamBout: false);
+
+        Assert.True(Fight.isWin);
+        Assert.Equal((2147483647, 0), (Fight.tempA_S.score, Fight.tempA_S.change));
+        Assert.Equal((2147483647L, 2147483647L), (Evaluate<long>(Standing + ".score"), Evaluate<long>(Standing + ".honour")));
     }
 }

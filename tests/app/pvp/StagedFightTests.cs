@@ -124,12 +124,22 @@ public sealed class StagedFightTests : GameTest
         Assert.All(pair, general => Assert.Equal(State.Move, general.m_State));
     }
 
+    private const string SixtyFiveLetters = "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA";
+
     [Theory]
     [InlineData("{ not JSON", "malformed")]
     [InlineData("""{"self":{"heroIDs":[10010]}}""", "\"rival\" is missing")]
     [InlineData("""{"self":{"heroIDs":[10010]},"rival":{"heroIDs":[10010,42]}}""", "unknown general 42")]
     [InlineData("""{"self":{"heroIDs":[10001]},"rival":{"heroIDs":[10010]}}""", "\"self\" has no lord")]
     [InlineData("""{"isDemo":true,"self":{"heroIDs":[10001]},"rival":{"heroIDs":[10010]}}""", "\"rival\" has no general")]
+    // A game server's values: each of these would overflow a hit, a row or the screen.
+    [InlineData("""{"second":-10,"self":{"heroIDs":[10010]},"rival":{"heroIDs":[10010]}}""", "\"second\" is -10")]
+    [InlineData("""{"second":2147483647,"self":{"heroIDs":[10010]},"rival":{"heroIDs":[10010]}}""", "outside 0 to 1000")]
+    [InlineData("""{"self":{"hp":2147483647,"heroIDs":[10010]},"rival":{"heroIDs":[10010]}}""", "health of 2147483647")]
+    [InlineData("""{"self":{"heroIDs":[10010,10001,10001,10001,10001,10001,10001,10001,10001]},"rival":{"heroIDs":[10010]}}""",
+        "9 generals")]
+    [InlineData("{\"self\":{\"heroIDs\":[10010]},\"rival\":{\"name\":\"" + SixtyFiveLetters + "\",\"heroIDs\":[10010]}}",
+        "longer than 64")]
     public void A_bad_description_gives_one_error_and_leaves_nothing_behind(string description, string reason)
     {
         Step();

@@ -37,6 +37,39 @@ public sealed class HttpTests : EngineTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void A_request_that_may_leave_its_origin_goes_on_there_without_its_headers_but_only_to_http(bool toHttp)
+    {
+        string? seen = null;
+        using var other = new HostileServer(exchange =>
+        {
+            seen = exchange.Head;
+            return HostileServer.Answer(200, "elsewhere")(exchange);
+        });
+        using var server =
+            new HostileServer(HostileServer.Redirect(302, toHttp ? other.Address + "/files/a" : "file:///etc/hosts"));
+
+        var answer = Await(() => Http.SendAsync(new HttpRequest(server.Address + "/files/a")
+        {
+            Headers = { ["Authorization"] = "Bearer secret", ["Cookie"] = "session=secret" },
+            MayLeaveOrigin = true,
+        }));
+
+        Assert.Equal(["GET /files/a Authorization: Bearer secret"], server.Requests);
+        if (toHttp)
+        {
+            Assert.Equal("elsewhere", answer.Text);
+            Assert.StartsWith("GET /files/a ", seen);
+            Assert.DoesNotContain("secret", seen);
+        }
+        else
+        {
+            Assert.Equal("HTTP 302 redirects to a file address", answer.Error);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void An_answer_past_the_limit_fails_whether_or_not_its_length_was_given(bool declared)
     {
         using var flood = new HostileServer(HostileServer.Flood(256L << 20, declared));

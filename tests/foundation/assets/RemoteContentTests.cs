@@ -30,6 +30,10 @@ public sealed class RemoteContentTests : EngineTest
 
     private string Served => Temp.Combine("served");
 
+    private string ServedCatalog => Path.Combine(Served, PackFormat.CatalogFile);
+
+    private string ServedSignature => Path.Combine(Served, PackFormat.SignatureFile);
+
     private string Root => $"{server.Address}/content/PC/";
 
     private string[] Cached => Directory.Exists(Temp.Combine("data/downloads"))
@@ -98,6 +102,8 @@ public sealed class RemoteContentTests : EngineTest
     [Theory]
     [InlineData("motto", "slogan", false, "signature")]
     [InlineData("\"Hash\":\"", "\"Hash\":\"../../", true, "not a SHA-256")]
+    // Two such sizes would overflow the sum that the download bar shows.
+    [InlineData("\"Size\":15,", "\"Size\":4611686018427387904,", true, "malformed")]
     public void A_catalogue_that_is_forged_or_names_a_path_is_refused(string text, string forgery, bool signAgain, string reason)
     {
         string catalog = Path.Combine(Served, PackFormat.CatalogFile);
@@ -111,6 +117,71 @@ public sealed class RemoteContentTests : EngineTest
         Assert.Contains(reason, Assert.Single(TakeErrors()));
         Assert.False(AssetCatalog.Contains("Sign"));
         Assert.Equal("same", Load<TextAsset>("same").Text);
+    }
+
+    [Fact]
+    public void A_catalogue_older_than_one_taken_before_is_refused_and_the_packaged_content_serves()
+    {
+        byte[][] older = [File.ReadAllBytes(ServedCatalog), File.ReadAllBytes(ServedSignature)];
+        Temp.Write("content/data/motto.txt", "Hold until the second dawn");
+        Assert.Empty(ContentPacker.Pack(new ContentFolder(Temp.Combine("content"), Application.Settings), Served, signingKey)
+            .Errors);
+        Assert.True(Connect(Root));
+        Assert.Equal("Hold until the second dawn", Load<TextAsset>("motto").Text);
+        string[] cached = Cached;
+
+        File.WriteAllBytes(ServedCatalog, older[0]);
+        File.WriteAllBytes(ServedSignature, older[1]);
+        Restart();
+
+        Assert.False(Connect(Root));
+        Assert.Matches("refused: .*packed at .*before the one taken earlier", Assert.Single(TakeErrors()));
+        Assert.False(AssetCatalog.Contains("motto"));
+        Assert.Equal("same", Load<TextAsset>("same").Text);
+        Assert.Equal(cached, Cached);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_catalogue_older_than_the_packaged_one_is_refused(bool undated)
+    {
+        string packagedCatalog = File.ReadAllText(Path.Combine(PackFolder, PackFormat.CatalogFile));
+        var packaged = PackFormat.ReadCatalog("packaged", packagedCatalog);
+        var served = PackFormat.ReadCatalog("served", File.ReadAllText(ServedCatalog)).Entries.Values;
+        // A catalogue of the older form, a bare list, says nothing of its age.
+        File.WriteAllText(ServedCatalog, undated
+            ? RecordJson.Write(served)
+            : PackFormat.WriteCatalog(packaged.Packed.AddSeconds(-1), served));
+        File.WriteAllText(ServedSignature, CatalogSignature.Sign(File.ReadAllBytes(ServedCatalog), signingKey));
+
+        Assert.False(Connect(Root));
+
+        Assert.Matches(undated ? "at no stated time, before the packaged one" : "packed at .*before the packaged one",
+            Assert.Single(TakeErrors()));
+        Assert.False(AssetCatalog.Contains("motto"));
+        Assert.False(File.Exists(Temp.Combine($"data/{AssetCatalog.MarkFile}")));
+    }
+
+    [Theory]
+    [InlineData("files/", true)]
+    [InlineData(PackFormat.CatalogFile, false)]
+    public void Files_may_lie_on_another_origin_but_the_catalogue_may_not(string moved, bool isTaken)
+    {
+        using var front = new HostileServer(exchange =>
+        {
+            string path = exchange.Line.Split(' ')[1].TrimStart('/');
+            return path.StartsWith(moved, StringComparison.Ordinal)
+                ? HostileServer.Redirect(302, Root + path)(exchange)
+                : HostileServer.Answer(200, File.ReadAllText(Path.Combine(Served, path)))(exchange);
+        });
+
+        Assert.Equal(isTaken, Connect(front.Address + "/"));
+        if (isTaken)
+            Assert.Equal("Hold until dawn", Load<TextAsset>("motto").Text);
+        else
+            Assert.Contains("redirects to another origin", Assert.Single(Logged, entry => entry.Level == LogLevel.Warning)
+                .Message);
     }
 
     [Fact]

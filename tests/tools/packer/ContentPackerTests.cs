@@ -14,6 +14,8 @@ public sealed class ContentPackerTests : IDisposable
 
     private string Catalog => File.ReadAllText(temp.Combine("pack/catalog.json"));
 
+    private DateTimeOffset Packed => PackFormat.ReadCatalog("catalog.json", Catalog).Packed;
+
     private string[] PackedFiles => Directory.GetFiles(temp.Combine("pack/files"));
 
     public void Dispose() => temp.Dispose();
@@ -31,6 +33,20 @@ public sealed class ContentPackerTests : IDisposable
         File.Delete(PackedFiles[0]);
         Assert.Equal(1, Pack().JobsRun);
         Assert.DoesNotContain(PackedFiles, file => File.ReadAllText(file).Contains("secret"));
+    }
+
+    [Fact]
+    public void A_catalogue_is_dated_when_its_entries_change_and_only_then()
+    {
+        Pack();
+        var first = Packed;
+        Assert.InRange(first, DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow);
+        Pack();
+        Assert.Equal(first, Packed);
+
+        temp.Write("content/templates/Box.json", """{ "angle": 2 }""");
+        Pack();
+        Assert.True(Packed > first);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class LocalWorld : IDisposable
     public LocalWorld(string dataFolder, int port = 0, string? firstScene = null, bool apart = false)
     {
         DataFolder = dataFolder;
-        string signingKey = SigningKey();
+        string signingKey = SigningKey = ReadSigningKey();
         if (apart)
             PackApart();
         else
@@ -50,6 +50,9 @@ public sealed class LocalWorld : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The private key that the pack's catalogue is signed with, for a content server of the test's own.</summary>
+    public string SigningKey { get; }
 
     public string ServicesFolder => Path.Combine(DataFolder, "services");
 
@@ -92,7 +95,7 @@ public sealed class LocalWorld : IDisposable
     }
 
     /// <summary>Each checkout makes its own key, and all games started from it share the pack that is signed with it.</summary>
-    private static string SigningKey()
+    private static string ReadSigningKey()
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())

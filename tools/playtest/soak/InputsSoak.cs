@@ -7,8 +7,11 @@ using Xxtea;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Damaged descriptions, snapshots and assets: each must end in a clear error or a sound default.</summary>
-internal sealed class InputsSoak : ISoak
+/// <summary>
+/// Damaged descriptions, snapshots and assets, and servers that hand over what they should not: each must end in a clear
+/// error or a sound default.
+/// </summary>
+internal sealed partial class InputsSoak : ISoak
 {
     private const int CasesOfEach = 10_000;
 
@@ -21,6 +24,13 @@ internal sealed class InputsSoak : ISoak
     public void Run(SoakRun run)
     {
         run.ExpectsErrors = true;
+        DamageLoaded(run);
+        ServeCatalogues(run);
+        ServeDuels(run);
+    }
+
+    private static void DamageLoaded(SoakRun run)
+    {
         using var game = new HeadlessGame();
         var runner = new BattleRunner(game);
         string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings))
@@ -61,13 +71,13 @@ internal sealed class InputsSoak : ISoak
 
     private static void DamageCatalog(SoakRun run)
     {
-        string catalog = RecordJson.Write(AssetCatalog.Entries.Take(8));
+        string catalog = PackFormat.WriteCatalog(DateTimeOffset.UtcNow, AssetCatalog.Entries.Take(8));
         run.Cases(CasesOfEach, chance =>
         {
             try
             {
                 if (PackFormat.ReadCatalog("catalog", run.Input = Damage.Text(catalog, chance))
-                    .Values.Any(entry => entry.Hash.Contains('.')))
+                    .Entries.Values.Any(entry => entry.Hash.Contains('.')))
                     throw new InvalidOperationException("An entry can name a file outside the cache.");
             }
             catch (ContentException refusal)
