@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
@@ -26,10 +28,17 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     public static AssetStore Open(string packFolder)
     {
         string file = Path.Combine(packFolder, PackFormat.CatalogFile);
-        if (!File.Exists(file))
-            throw new ContentException(file, "", "the content has not been packed");
+        byte[] catalog;
+        try
+        {
+            catalog = DataFile.Read(file, MaxCatalogBytes) ?? throw new ContentException(file, "", "the content has not been packed");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", exception.Message);
+        }
         string cache = Path.Combine(Application.DataFolder, "downloads");
-        return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, File.ReadAllText(file)));
+        return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, Encoding.UTF8.GetString(catalog)));
     }
 
     public async Task<bool> ConnectAsync(string root)
@@ -62,8 +71,12 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
         }
     }
 
-    public byte[] Read(CatalogEntry entry) => File.ReadAllBytes(
-        packaged.Contains(entry.Hash) ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry));
+    /// <summary>An entry's bytes, which are never more than its catalogue says.</summary>
+    public byte[] Read(CatalogEntry entry)
+    {
+        string path = packaged.Contains(entry.Hash) ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry);
+        return DataFile.Read(path, entry.Size) ?? throw new FileNotFoundException("The asset's file is missing.", path);
+    }
 
     /// <summary>The entries among these addresses and their dependencies whose bytes are not on this machine.</summary>
     public List<CatalogEntry> Missing(IEnumerable<string> addresses)
@@ -140,7 +153,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
             return true;
         string path = CachePath(entry);
         return File.Exists(path) && new FileInfo(path).Length == entry.Size
-            && PackFormat.HashOf(File.ReadAllBytes(path)) == entry.Hash && verified.Add(entry.Hash);
+            && PackFormat.HashOf(DataFile.Read(path, entry.Size) ?? []) == entry.Hash && verified.Add(entry.Hash);
     }
 
     private string CachePath(CatalogEntry entry) => Path.Combine(cacheFolder, entry.Hash);
