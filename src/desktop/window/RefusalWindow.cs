@@ -46,7 +46,7 @@ internal static unsafe class RefusalWindow
         Raylib.CloseWindow();
     }
 
-    /// <summary>Breaks the message into lines that fit the window, at spaces, and a word too long for one line where it must.</summary>
+    /// <summary>Breaks the message into lines that fit the window, at spaces.</summary>
     private static string[] Wrap(string message)
     {
         List<string> lines = [];
