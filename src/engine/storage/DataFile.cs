@@ -95,8 +95,17 @@ public static partial class DataFile
             return;
         }
         var folder = Directory.CreateDirectory(path, OwnerFolder);
-        if ((folder.UnixFileMode & OthersMode) != 0)
+        if ((folder.UnixFileMode & OthersMode) == 0)
+            return;
+        try
+        {
             folder.UnixFileMode &= ~OthersMode;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // As on a read-only disk, where nothing of the player's can be written either.
+            Log.Warning($"The folder {path} stays open to other users: {error.Message}");
+        }
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "game.lock";
 
     // A process may take its own folder more than once, as the desktop does before and while it starts the engine.
-    private static readonly Dictionary<string, (FileStream File, int Holders)> held = [];
+    private static readonly Dictionary<string, (FileStream? File, int Holders)> held = [];
 
     private readonly string folder;
     private bool isReleased;
@@ -47,29 +47,50 @@ public sealed class DataFolderLock : IDisposable
                 return;
             }
             held.Remove(folder);
-            file.Dispose();
+            file?.Dispose();
         }
     }
 
-    private static FileStream Open(string folder)
+    /// <returns>Null for a folder in which no lock file can be made, as on a read-only disk: no game can save there.</returns>
+    private static FileStream? Open(string folder)
     {
         DataFile.CreateFolder(folder);
         string path = Path.Combine(folder, FileName);
-        // Opening a link would lock, and perhaps create, whatever it points at.
-        if (new FileInfo(path).LinkTarget != null)
-            File.Delete(path);
-        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
+        try
+        {
+            // Opening a link would lock, and perhaps create, whatever it points at.
+            if (new FileInfo(path).LinkTarget != null)
+                File.Delete(path);
+            return Lock(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        }
+        catch (Exception error) when (error is UnauthorizedAccessException or IOException { HResult: 30 })
+        {
+            try
+            {
+                // A lock needs no right to write.
+                return Lock(path, FileMode.Open, FileAccess.Read);
+            }
+            catch (FileNotFoundException)
+            {
+                Log.Warning($"The data folder {folder} cannot be written, nor so held against another game: {error.Message}");
+                return null;
+            }
+        }
+    }
+
+    private static FileStream Lock(string path, FileMode mode, FileAccess access)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows() && mode != FileMode.Open)
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
             // On Unix, FileShare.None takes an exclusive flock, which the system drops with the process.
             return new FileStream(path, options);
         }
-        catch (IOException error) when (error is not (FileNotFoundException or DirectoryNotFoundException) && File.Exists(path)
-            && error.HResult is 11 or 35 or unchecked((int)0x80070020))
+        catch (IOException error) when (error.HResult is 11 or 35 or unchecked((int)0x80070020))
         {
-            throw new DataFolderInUseException(folder);
+            throw new DataFolderInUseException(Path.GetDirectoryName(path)!);
         }
     }
 }

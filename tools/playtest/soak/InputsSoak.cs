@@ -7,10 +7,15 @@ using Xxtea;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Damaged descriptions, snapshots and assets: each must end in a clear error or a sound default.</summary>
+/// <summary>
+/// Damaged descriptions, snapshots, assets and data folders: each must end in a clear error or a sound default.
+/// </summary>
 internal sealed class InputsSoak : ISoak
 {
     private const int CasesOfEach = 10_000;
+
+    /// <summary>Each starts the engine twice, and some start the game as a process of its own.</summary>
+    private const int DataFolderCases = 300;
 
     /// <summary>Enough for the generals to take the field and fire.</summary>
     private const int FramesPlayed = 60;
@@ -21,6 +26,8 @@ internal sealed class InputsSoak : ISoak
     public void Run(SoakRun run)
     {
         run.ExpectsErrors = true;
+        // First, since each case starts the engine on a folder of its own.
+        DataFolderDamage.Run(run, DataFolderCases);
         using var game = new HeadlessGame();
         var runner = new BattleRunner(game);
         string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings))
