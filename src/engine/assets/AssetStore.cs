@@ -71,12 +71,10 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
         }
     }
 
-    /// <summary>An entry's bytes, which are never more than its catalogue says.</summary>
-    public byte[] Read(CatalogEntry entry)
-    {
-        string path = packaged.Contains(entry.Hash) ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry);
-        return DataFile.Read(path, entry.Size) ?? throw new FileNotFoundException("The asset's file is missing.", path);
-    }
+    /// <summary>An entry's bytes. Those that were downloaded are never more than the catalogue says.</summary>
+    public byte[] Read(CatalogEntry entry) => packaged.Contains(entry.Hash)
+        ? File.ReadAllBytes(Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash))
+        : DataFile.Read(CachePath(entry), entry.Size) ?? throw new FileNotFoundException("The asset's file is missing.", CachePath(entry));
 
     /// <summary>The entries among these addresses and their dependencies whose bytes are not on this machine.</summary>
     public List<CatalogEntry> Missing(IEnumerable<string> addresses)
