@@ -211,7 +211,8 @@ internal sealed class PreferenceFile
         catch (Exception error) when (IsFileError(error))
         {
             mustNotWrite = true;
-            SaveProblems.Report(What, SaveProblems.KindOf(error),
+            // A folder in the file's place is not the game's to move or delete.
+            SaveProblems.Report(What, Directory.Exists(path) ? SaveProblemKind.Obstructed : SaveProblems.KindOf(error),
                 $"{path} can be neither read nor set aside; nothing will be saved: {error.Message}");
         }
     }

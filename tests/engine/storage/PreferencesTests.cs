@@ -113,4 +113,23 @@ public sealed class PreferencesTests : EngineTest
         Restart();
         Assert.Equal("Ash", Preferences.GetString("name"));
     }
+
+    [Fact]
+    public void A_folder_in_the_files_place_at_the_start_is_left_as_it_is_and_told_once()
+    {
+        Restart();
+        Directory.CreateDirectory(StoredFile);
+        Temp.Write($"data/{Preferences.FileName}/kept.txt", "not the game's");
+
+        Preferences.SetInt("level", 1);
+        Step(3);
+        Preferences.SetInt("level", 2);
+        Step(3);
+
+        Assert.Contains("nothing will be saved", Assert.Single(TakeErrors()));
+        Assert.Equal(SaveProblemKind.Obstructed, SaveProblems.TakeUntold()?.Kind);
+        Assert.Null(SaveProblems.TakeUntold());
+        Assert.Equal("not the game's", File.ReadAllText(Path.Combine(StoredFile, "kept.txt")));
+        Assert.Equal(2, Preferences.GetInt("level"));
+    }
 }
