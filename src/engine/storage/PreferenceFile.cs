@@ -16,6 +16,7 @@ internal sealed class PreferenceFile
     public const int MaxTextLength = 4 << 20;
 
     private const string What = "The preferences";
+
     private static readonly JsonSerializerOptions Format = new()
     {
         WriteIndented = true,
