@@ -70,6 +70,8 @@ internal static class DataFolderDamage
             case Harm.Link:
                 File.Delete(target);
                 File.CreateSymbolicLink(target, chance.Next(2) == 0 ? outside : temp.Combine("nowhere"));
+                // Where a temporary of a fixed name would be written.
+                File.CreateSymbolicLink(target + ".tmp", outside);
                 break;
             case Harm.Folder:
                 File.Delete(target);
@@ -113,7 +115,8 @@ internal static class DataFolderDamage
         }
 
         Expect(File.ReadAllText(outside) == "someone else's", "a file outside the folder was written");
-        Expect(!Directory.EnumerateFiles(data, "*.tmp", SearchOption.AllDirectories).Any(), "a temporary was left");
+        Expect(Directory.EnumerateFiles(data, "*.tmp", SearchOption.AllDirectories).All(file => file == target + ".tmp"),
+            "a temporary was left");
         return true;
     }
 
