@@ -11,6 +11,9 @@ public static class Program
             .Select(project => Assembly.Load($"Wallkeepers.{project}")),
     ];
 
+    /// <summary>The exit code of a start refused because another game runs on the same data folder.</summary>
+    public const int FolderInUseExitCode = 2;
+
     /// <summary>Prints a log entry to the console, faults to its error output.</summary>
     public static void Print(LogEntry entry) => (entry.IsFault ? Console.Error : Console.Out).WriteLine(entry);
 
@@ -20,6 +23,8 @@ public static class Program
         try
         {
             var launch = Launch.FromEnvironment(GameAssemblies);
+            // Before anything of the folder is touched, the runtime's notes on compiling included.
+            using var folder = TakeFolder(launch.DataFolder);
             CompileAhead.Begin(launch.DataFolder);
             using var host = new DesktopHost(launch);
             var firstScene = Scenes.Load(Application.Settings.Application.FirstScene);
@@ -31,10 +36,29 @@ public static class Program
             host.Run();
             return firstScene.Error is null ? 0 : 1;
         }
+        catch (DataFolderInUseException refusal)
+        {
+            RefusalWindow.Show("Wallkeepers", refusal.Message, FolderInUseExitCode);
+            return FolderInUseExitCode;
+        }
         catch (ContentException exception)
         {
             Console.Error.WriteLine(exception.Message);
             return 1;
+        }
+    }
+
+    /// <exception cref="ContentException">The folder cannot be used at all.</exception>
+    private static DataFolderLock TakeFolder(string dataFolder)
+    {
+        try
+        {
+            return DataFolderLock.Take(dataFolder);
+        }
+        catch (Exception exception) when (exception is not DataFolderInUseException
+            && exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(dataFolder, "", $"the data folder cannot be used: {exception.Message}");
         }
     }
 }

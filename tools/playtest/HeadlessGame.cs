@@ -63,5 +63,7 @@ public sealed class HeadlessGame : IDisposable
             data.Delete(recursive: true);
     }
 
-    private IEnumerable<FileInfo> AllFiles() => data.EnumerateFiles("*", SearchOption.AllDirectories);
+    /// <summary>The lock that the game holds is not read: it has nothing in it, and the system refuses that while it is held.</summary>
+    private IEnumerable<FileInfo> AllFiles() =>
+        data.EnumerateFiles("*", SearchOption.AllDirectories).Where(file => file.Name != DataFolderLock.FileName);
 }

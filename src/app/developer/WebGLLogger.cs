@@ -68,7 +68,7 @@ public sealed class WebGLLogger : Component
     public string ExportLogsToFile()
     {
         string path = Path.Combine(Application.DataFolder, $"log-{Clock.Now:yyyyMMdd-HHmmss}.txt");
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(GetAllLogs()));
+        DataFile.Write(path, Encoding.UTF8.GetBytes(GetAllLogs()));
         return path;
     }
 

@@ -26,15 +26,25 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
 
     public IReadOnlyDictionary<string, CatalogEntry> Entries { get; private set; } = packagedCatalog.Entries;
 
+    /// <summary>A date in round-trip form takes 33 bytes; a larger mark is damaged.</summary>
+    private const int MarkBytes = 64;
+
     private static string MarkPath => Path.Combine(Application.DataFolder, AssetCatalog.MarkFile);
 
     public static AssetStore Open(string packFolder)
     {
         string file = Path.Combine(packFolder, PackFormat.CatalogFile);
-        if (!File.Exists(file))
-            throw new ContentException(file, "", "the content has not been packed");
+        byte[] catalog;
+        try
+        {
+            catalog = DataFile.Read(file, MaxCatalogBytes) ?? throw new ContentException(file, "", "the content has not been packed");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", exception.Message);
+        }
         string cache = Path.Combine(Application.DataFolder, "downloads");
-        return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, File.ReadAllText(file)));
+        return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, Encoding.UTF8.GetString(catalog)));
     }
 
     public async Task<bool> ConnectAsync(string root)
@@ -80,8 +90,10 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         }
     }
 
-    public byte[] Read(CatalogEntry entry) => File.ReadAllBytes(
-        packaged.Contains(entry.Hash) ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry));
+    /// <summary>An entry's bytes. Those that were downloaded are never more than the catalogue says.</summary>
+    public byte[] Read(CatalogEntry entry) => packaged.Contains(entry.Hash)
+        ? File.ReadAllBytes(Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash))
+        : DataFile.Read(CachePath(entry), entry.Size) ?? throw new FileNotFoundException("The asset's file is missing.", CachePath(entry));
 
     /// <summary>The entries among these addresses and their dependencies whose bytes are not on this machine.</summary>
     public List<CatalogEntry> Missing(IEnumerable<string> addresses)
@@ -160,7 +172,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
             return true;
         string path = CachePath(entry);
         return File.Exists(path) && new FileInfo(path).Length == entry.Size
-            && PackFormat.HashOf(File.ReadAllBytes(path)) == entry.Hash && verified.Add(entry.Hash);
+            && PackFormat.HashOf(DataFile.Read(path, entry.Size) ?? []) == entry.Hash && verified.Add(entry.Hash);
     }
 
     private static string Describe(DateTimeOffset packed) =>
@@ -171,9 +183,9 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
     {
         try
         {
-            if (!File.Exists(MarkPath))
+            if (DataFile.Read(MarkPath, MarkBytes) is not { } content)
                 return DateTimeOffset.MinValue;
-            string text = File.ReadAllText(MarkPath).Trim();
+            string text = Encoding.UTF8.GetString(content).Trim();
             if (DateTimeOffset.TryParseExact(
                 text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var mark))
                 return mark;
@@ -192,7 +204,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         try
         {
             string text = packed.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
-            AtomicFile.Write(MarkPath, Encoding.UTF8.GetBytes(text));
+            DataFile.Write(MarkPath, Encoding.UTF8.GetBytes(text));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

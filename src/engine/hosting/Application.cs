@@ -20,6 +20,7 @@ public static class Application
     private static readonly List<Action> resets = [];
     private static IHost? host;
     private static LaunchOptions? options;
+    private static DataFolderLock? folderLock;
 
     public static IHost Host => host ?? throw NotStarted();
 
@@ -48,14 +49,26 @@ public static class Application
 
     private static LaunchOptions Options => options ?? throw NotStarted();
 
+    /// <exception cref="DataFolderInUseException">Another game runs on the data folder; nothing was started.</exception>
     public static void Start(IHost machine, LaunchOptions launch)
     {
         if (IsRunning)
             throw new InvalidOperationException("The engine is already running.");
-        Directory.CreateDirectory(launch.DataFolder);
-        (host, options) = (machine, launch);
-        ContentTypes.Use(launch.Assemblies);
-        AssetCatalog.Open(launch.PackFolder);
+        var taken = DataFolderLock.Take(launch.DataFolder);
+        try
+        {
+            // Only the game that holds the folder knows that no temporary in it is being written.
+            DataFile.RemoveLeftovers(launch.DataFolder);
+            (host, options, folderLock) = (machine, launch, taken);
+            ContentTypes.Use(launch.Assemblies);
+            AssetCatalog.Open(launch.PackFolder);
+        }
+        catch
+        {
+            (host, options, folderLock) = (null, null, null);
+            taken.Dispose();
+            throw;
+        }
     }
 
     public static void SetPaused(bool paused)
@@ -87,6 +100,8 @@ public static class Application
         LifeCycle.Reset();
         Clock.Reset();
         (host, options, IsPaused, QuitRequested, TargetFrameRate) = (null, null, false, false, 60);
+        folderLock?.Dispose();
+        folderLock = null;
     }
 
     /// <summary>

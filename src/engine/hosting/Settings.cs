@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -5,6 +6,9 @@ namespace Engine;
 /// <summary>The build settings: a JSON file of sections, each read into a record by the code that owns it.</summary>
 public sealed class Settings
 {
+    /// <summary>The build's settings are a few kilobytes; a longer file is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly string file;
     private readonly JsonElement root;
 
@@ -22,7 +26,8 @@ public sealed class Settings
     {
         try
         {
-            return new Settings(file, File.ReadAllText(file));
+            byte[] content = DataFile.Read(file, MaxFileBytes) ?? throw new FileNotFoundException($"Could not find file '{file}'.");
+            return new Settings(file, Encoding.UTF8.GetString(content));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -146,19 +146,9 @@ public static class Http
     private static async Task<byte[]> SaveAsync(
         HttpContent content, string path, long limit, IProgress<long>? progress, CancellationToken cancel)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        string unfinished = $"{path}.{Guid.NewGuid():N}.partial";
-        try
-        {
-            await using (var file = File.Create(unfinished))
-                await CopyAsync(content, file, limit, progress, cancel);
-            File.Move(unfinished, path, overwrite: true);
-            return [];
-        }
-        finally
-        {
-            File.Delete(unfinished);
-        }
+        // A half-written download never takes the place of the file.
+        await DataFile.WriteAsync(path, file => CopyAsync(content, file, limit, progress, cancel));
+        return [];
     }
 
     private sealed class OversizedAnswerException(long limit) : IOException($"The answer is longer than {limit} bytes");

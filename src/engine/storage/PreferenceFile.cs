@@ -6,6 +6,17 @@ namespace Engine;
 /// <summary>The preferences and the file that keeps them. A key holds one value: an integer, a float or a text.</summary>
 internal sealed class PreferenceFile
 {
+    /// <summary>
+    /// Far above what the game stores (a battle's record is some tens of kilobytes); a longer file is damage, and would
+    /// cost its memory at every start.
+    /// </summary>
+    public const int MaxFileBytes = 32 << 20;
+
+    /// <summary>The longest text that one key keeps, in characters.</summary>
+    public const int MaxTextLength = 4 << 20;
+
+    private const string What = "The preferences";
+
     private static readonly JsonSerializerOptions Format = new()
     {
         WriteIndented = true,
@@ -31,8 +42,6 @@ internal sealed class PreferenceFile
     public PreferenceFile(string path)
     {
         this.path = path;
-        if (!File.Exists(path))
-            return;
         try
         {
             Read();
@@ -54,6 +63,13 @@ internal sealed class PreferenceFile
     {
         if (value.Equals(values.GetValueOrDefault(key)))
             return;
+        if (value is string { Length: > MaxTextLength } text)
+        {
+            // Kept in memory, it would make every later save of the file fail; the earlier value stays.
+            SaveProblems.Report(What, SaveProblemKind.TooLarge,
+                $"the text under \"{key}\" has {text.Length:N0} characters, more than the {MaxTextLength:N0} that a key keeps");
+            return;
+        }
         values[key] = value;
         HasNews = isBehind = true;
     }
@@ -69,15 +85,23 @@ internal sealed class PreferenceFile
         HasNews = false;
         if (!isBehind || mustNotWrite)
             return;
+        byte[] content = JsonSerializer.SerializeToUtf8Bytes(new Stored(All<int>(), All<float>(), All<string>()), Format);
+        if (content.Length > MaxFileBytes)
+        {
+            // The next start would take such a file for damage.
+            SaveProblems.Report(What, SaveProblemKind.TooLarge,
+                $"they would take {content.Length:N0} bytes, more than the {MaxFileBytes:N0} that their file may");
+            return;
+        }
         try
         {
-            AtomicFile.Write(
-                path, JsonSerializer.SerializeToUtf8Bytes(new Stored(All<int>(), All<float>(), All<string>()), Format));
+            DataFile.Write(path, content);
             isBehind = false;
+            SaveProblems.Saved(What);
         }
         catch (Exception error) when (IsFileError(error))
         {
-            Log.Error($"The preferences could not be saved to {path}: {error.Message}");
+            SaveProblems.Report(What, error);
         }
     }
 
@@ -89,7 +113,9 @@ internal sealed class PreferenceFile
     /// <summary>Takes every value that reads; a file that is not ours at all is set aside whole.</summary>
     private void Read()
     {
-        using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+        if (DataFile.Read(path, MaxFileBytes) is not { } content)
+            return;
+        using JsonDocument document = JsonDocument.Parse(content);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"It holds {document.RootElement.ValueKind}, not an object.");
         List<string> unread = [];
@@ -121,8 +147,16 @@ internal sealed class PreferenceFile
             if (read(entry.Value) is { } value)
                 values[entry.Name] = value;
             else
-                unread.Add($"\"{entry.Name}\" is not one of the {name}: {entry.Value.GetRawText()}");
+                unread.Add($"\"{entry.Name}\" is not one of the {name}: {Shown(entry.Value)}");
         }
+    }
+
+    /// <summary>A value as the log can take it: a long one only by its length.</summary>
+    private static string Shown(JsonElement value)
+    {
+        const int longest = 80;
+        string raw = value.GetRawText();
+        return raw.Length <= longest ? raw : $"a {value.ValueKind} of {raw.Length:N0} characters";
     }
 
     private static object? ReadInteger(JsonElement value) =>
@@ -142,7 +176,8 @@ internal sealed class PreferenceFile
         }
     }
 
-    private static object? ReadText(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    private static object? ReadText(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && value.GetString() is { Length: <= MaxTextLength } text ? text : null;
 
     /// <summary>
     /// The values that read are kept, and the file is rewritten without the others; a copy keeps what they were, in case
@@ -155,13 +190,14 @@ internal sealed class PreferenceFile
         {
             File.Copy(path, copy);
             HasNews = isBehind = true;
-            Log.Error($"Some preferences in {path} are unreadable and were left out; the file was copied to {copy}: {problems}");
+            SaveProblems.Report(What, SaveProblemKind.Damaged,
+                $"some in {path} are unreadable and were left out; the file was copied to {copy}: {problems}");
         }
         catch (Exception error) when (IsFileError(error))
         {
             mustNotWrite = true;
-            Log.Error($"Some preferences in {path} are unreadable ({problems}), and the file cannot be copied aside; "
-                + $"nothing will be saved: {error.Message}");
+            SaveProblems.Report(What, SaveProblems.KindOf(error), $"some in {path} are unreadable ({problems}), and the file "
+                + $"cannot be copied aside; nothing will be saved: {error.Message}");
         }
     }
 
@@ -171,12 +207,14 @@ internal sealed class PreferenceFile
         try
         {
             File.Move(path, aside);
-            Log.Error($"The preferences in {path} are unreadable and were set aside as {aside}: {reason}");
+            SaveProblems.Report(What, SaveProblemKind.Damaged, $"{path} is unreadable and was set aside as {aside}: {reason}");
         }
         catch (Exception error) when (IsFileError(error))
         {
             mustNotWrite = true;
-            Log.Error($"The preferences in {path} can be neither read nor set aside; nothing will be saved: {error.Message}");
+            // A folder in the file's place is not the game's to move or delete.
+            SaveProblems.Report(What, Directory.Exists(path) ? SaveProblemKind.Obstructed : SaveProblems.KindOf(error),
+                $"{path} can be neither read nor set aside; nothing will be saved: {error.Message}");
         }
     }
 

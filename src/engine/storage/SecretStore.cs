@@ -16,12 +16,15 @@ public static class SecretStore
     private const int TagBytes = 16;
     private const int HeaderBytes = NonceBytes + TagBytes;
 
+    /// <summary>A token is a few kilobytes; a longer file is damage, and reads as absent.</summary>
+    private const int MaxFileBytes = 64 << 10;
+
     public static string? Get(string name)
     {
         string path = PathOf(name);
         try
         {
-            return File.Exists(path) ? Unseal(name, File.ReadAllBytes(path)) : null;
+            return DataFile.Read(path, MaxFileBytes) is { } file ? Unseal(name, file) : null;
         }
         catch (Exception exception) when (exception is CryptographicException or IOException or UnauthorizedAccessException)
         {
@@ -30,16 +33,18 @@ public static class SecretStore
         }
     }
 
-    /// <summary>On the disk when this returns. A failure is logged.</summary>
+    /// <summary>On the disk when this returns. A failure is logged and told to the player, and the earlier file stays.</summary>
     public static void Set(string name, string value)
     {
+        string what = $"The secret \"{name}\"";
         try
         {
-            AtomicFile.Write(PathOf(name), Seal(name, value), ownerOnly: true);
+            DataFile.Write(PathOf(name), Seal(name, value));
+            SaveProblems.Saved(what);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The secret \"{name}\" cannot be saved: {exception.Message}");
+            SaveProblems.Report(what, exception);
         }
     }
 

@@ -41,6 +41,8 @@ public static class LocalizationManager
         };
     }
 
+    public static bool HasText(int key) => textDict.ContainsKey(key);
+
     /// <summary>The text of an id, or <c>L:</c> and the id while there is none.</summary>
     public static string GetText(int key) => textDict.GetValueOrDefault(key) ?? $"L:{key}";
 

@@ -73,20 +73,63 @@ public sealed class PreferencesTests : EngineTest
     }
 
     [Fact]
-    public void AFailedSaveKeepsTheOldFileIsReportedOnceAndIsMadeUpFor()
+    public void A_file_far_past_its_bound_is_set_aside_unread_and_the_game_starts_without_it()
     {
-        Preferences.SetInt("level", 1);
-        Preferences.Save();
-        string before = File.ReadAllText(StoredFile);
-        DirectoryInfo obstacle = Directory.CreateDirectory(StoredFile + ".tmp");
+        // The size of a file that once held a text of 170 million characters, which no save could write again.
+        using (var file = File.Create(StoredFile))
+        {
+            file.Write("{\"texts\":{\"record\":\""u8);
+            file.SetLength(170_000_020);
+        }
 
-        Preferences.SetInt("level", 2);
-        Step(5);
-        Assert.Single(TakeErrors());
-        Assert.Equal(before, File.ReadAllText(StoredFile));
-
-        obstacle.Delete();
         Restart();
+        Preferences.SetInt("level", 1);
+        Step();
+
+        Assert.Contains("more than the 33,554,432", Assert.Single(TakeErrors()));
+        Assert.Equal(170_000_020, new FileInfo(StoredFile + ".unreadable1").Length);
+        Assert.Equal(SaveProblemKind.Damaged, SaveProblems.TakeUntold()?.Kind);
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_text_past_its_bound_costs_only_itself_when_read_and_is_refused_when_set()
+    {
+        string huge = new('x', (4 << 20) + 1);
+        string content = $"{{\"integers\":{{\"level\":3}},\"floats\":{{}},\"texts\":{{\"record\":\"{huge}\",\"name\":\"Ash\"}}}}";
+        File.WriteAllText(StoredFile, content);
+        Restart();
+
+        Assert.Equal((3, "Ash", false), (Preferences.GetInt("level"), Preferences.GetString("name"), Preferences.Has("record")));
+        Assert.Contains("\"record\" is not one of the texts: a String of 4,194,307 characters", Assert.Single(TakeErrors()));
+        Assert.Equal(content, File.ReadAllText(StoredFile + ".unreadable1"));
+        Assert.Equal(SaveProblemKind.Damaged, SaveProblems.TakeUntold()?.Kind);
+
+        Preferences.SetString("name", huge);
+        Step();
+        Assert.Contains("more than the 4,194,304 that a key keeps", Assert.Single(TakeErrors()));
+        Assert.Equal(SaveProblemKind.TooLarge, SaveProblems.TakeUntold()?.Kind);
+        Restart();
+        Assert.Equal("Ash", Preferences.GetString("name"));
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_at_the_start_is_left_as_it_is_and_told_once()
+    {
+        Restart();
+        Directory.CreateDirectory(StoredFile);
+        Temp.Write($"data/{Preferences.FileName}/kept.txt", "not the game's");
+
+        Preferences.SetInt("level", 1);
+        Step(3);
+        Preferences.SetInt("level", 2);
+        Step(3);
+
+        Assert.Contains("nothing will be saved", Assert.Single(TakeErrors()));
+        Assert.Equal(SaveProblemKind.Obstructed, SaveProblems.TakeUntold()?.Kind);
+        Assert.Null(SaveProblems.TakeUntold());
+        Assert.Equal("not the game's", File.ReadAllText(Path.Combine(StoredFile, "kept.txt")));
         Assert.Equal(2, Preferences.GetInt("level"));
     }
 }

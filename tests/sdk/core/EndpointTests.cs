@@ -52,13 +52,16 @@ public sealed class EndpointTests : SdkTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_cache_that_cannot_be_read_counts_as_damaged_and_is_replaced(bool isFolder)
+    [InlineData("folder")]
+    [InlineData("link to itself")]
+    [InlineData("oversized")]
+    public void A_cache_that_cannot_be_read_counts_as_damaged_and_is_replaced(string damage)
     {
         // Every read fails with an I/O error, even for a user whom no permission stops.
-        if (isFolder)
+        if (damage == "folder")
             Directory.CreateDirectory(CacheFile);
+        else if (damage == "oversized")
+            File.WriteAllBytes(CacheFile, new byte[(64 << 10) + 8]);
         else
             File.CreateSymbolicLink(CacheFile, CacheFile);
         Start();
@@ -66,7 +69,9 @@ public sealed class EndpointTests : SdkTest
         Assert.Empty(Failures);
         Assert.Equal(Portal.Address, ApiPath.Endpoint);
         Assert.Null(new FileInfo(CacheFile).LinkTarget);
-        Assert.NotEmpty(File.ReadAllBytes(CacheFile));
+        Assert.InRange(File.ReadAllBytes(CacheFile).Length, 1, 1024);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(CacheFile));
     }
 
     [Theory]

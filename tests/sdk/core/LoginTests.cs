@@ -20,7 +20,9 @@ public sealed class LoginTests : SdkTest
         string access = Manager.GetUserAccessToken()!;
         Assert.Equal($"jwt={access}&deviceId={Device.Id}", Encoding.UTF8.GetString(
             Convert.FromBase64String(Manager.GetExchangeCoinsToken()!)));
-        var written = Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllText);
+        // The lock that the game holds has nothing in it, and cannot be read while it is held.
+        var written = Directory.GetFiles(Application.DataFolder, "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != DataFolderLock.FileName).Select(File.ReadAllText);
         string tokenHeader = access.Split('.')[0];
         Assert.DoesNotContain(written.Concat(Logged.Select(entry => entry.ToString())), text => text.Contains(tokenHeader));
     }

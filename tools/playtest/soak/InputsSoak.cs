@@ -8,12 +8,15 @@ using Xxtea;
 namespace Wallkeepers.Playtest;
 
 /// <summary>
-/// Damaged descriptions, snapshots and assets, and servers that hand over what they should not: each must end in a clear
-/// error or a sound default.
+/// Damaged descriptions, snapshots, assets and data folders, and servers that hand over what they should not: each must end in
+/// a clear error or a sound default.
 /// </summary>
 internal sealed partial class InputsSoak : ISoak
 {
     private const int CasesOfEach = 10_000;
+
+    /// <summary>Each starts the engine twice, and some start the game as a process of its own.</summary>
+    private const int DataFolderCases = 300;
 
     /// <summary>Enough for the generals to take the field and fire.</summary>
     private const int FramesPlayed = 60;
@@ -24,6 +27,8 @@ internal sealed partial class InputsSoak : ISoak
     public void Run(SoakRun run)
     {
         run.ExpectsErrors = true;
+        // First, since each case starts the engine on a folder of its own.
+        DataFolderDamage.Run(run, DataFolderCases);
         DamageLoaded(run);
         ServeCatalogues(run);
         ServeDuels(run);

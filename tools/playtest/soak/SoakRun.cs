@@ -8,6 +8,9 @@ public sealed class SoakRun : IDisposable
 {
     private const int MostFailures = 10;
 
+    /// <summary>Caps every series of cases at this many, for a quick run of a long soak.</summary>
+    public const string CasesVariable = "WALLKEEPERS_SOAK_CASES";
+
     private static readonly TimeSpan longestCase = TimeSpan.FromMinutes(5);
 
     private readonly string name;
@@ -43,6 +46,8 @@ public sealed class SoakRun : IDisposable
     /// <summary>Runs that many further cases, numbered on from those before.</summary>
     public void Cases(int count, Action<Random> play)
     {
+        if (int.TryParse(Environment.GetEnvironmentVariable(CasesVariable), out int cap) && cap >= 0)
+            count = Math.Min(count, cap);
         for (int last = current + count; current < last && Failures < MostFailures;)
         {
             if (++current == (onlyCase ?? current))

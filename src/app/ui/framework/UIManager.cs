@@ -86,6 +86,9 @@ public sealed class UIManager : SceneSingleton<UIManager>
             view.Show();
     }
 
+    /// <summary>Whether the text tips have loaded, as they have from the end of the start on.</summary>
+    public bool CanShowTextTips => _tipsQueue.Count > 0 || GameResManager.GetCacheObject(TextTipsView) != null;
+
     public void ShowTextTips(string text)
     {
         if (!_tipsQueue.TryDequeue(out var tip))
@@ -146,6 +149,8 @@ public sealed class UIManager : SceneSingleton<UIManager>
         Trans_CanvasMask = Transform.Require("MaskCanvas");
         Trans_CanvasMask.SceneObject.Active = false;
     }
+
+    protected override void OnFrame() => SaveNotice.ShowNext(this);
 
     protected override void OnAppQuit()
     {

@@ -9,6 +9,9 @@ namespace Mirvane;
 /// </summary>
 public sealed class EncryptedJsonFile : IEncryptedJsonFile
 {
+    /// <summary>A record of a few addresses is under a kilobyte; a longer file is damage.</summary>
+    private const int MaxFileBytes = 64 << 10;
+
     private readonly ICryptoTransform _encryptor;
     private readonly ICryptoTransform _decryptor;
     private readonly ILogger _logger = LoggerProvider.Resolve("EncryptedJsonFile");
@@ -32,7 +35,7 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
     {
         try
         {
-            File.WriteAllBytes(Path, Apply(_encryptor, Encoding.UTF8.GetBytes(contents)));
+            DataFile.Write(Path, Apply(_encryptor, Encoding.UTF8.GetBytes(contents)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -55,7 +58,7 @@ public sealed class EncryptedJsonFile : IEncryptedJsonFile
 
         try
         {
-            return Encoding.UTF8.GetString(Apply(_decryptor, File.ReadAllBytes(Path)));
+            return DataFile.Read(Path, MaxFileBytes) is { } cipher ? Encoding.UTF8.GetString(Apply(_decryptor, cipher)) : null;
         }
         catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException)
         {
