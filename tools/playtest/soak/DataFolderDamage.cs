@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using Wallkeepers.Packer;
-using Wallkeepers.Tests;
+using Wallkeepers.Doubles;
 
 namespace Wallkeepers.Playtest;
 

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Wallkeepers.App;
 using Wallkeepers.Packer;
-using Wallkeepers.Tests;
+using Wallkeepers.Doubles;
 
 namespace Wallkeepers.Playtest;
 

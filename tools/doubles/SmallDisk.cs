@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>
 /// A tmpfs of a few hundred kilobytes, for a disk that fills up or turns read-only. Only root may mount one; elsewhere

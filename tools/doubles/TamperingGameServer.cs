@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.WebSockets;
 using System.Text;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>
 /// A front on the loopback for the local services, which the game takes for its game server: it passes each request and
