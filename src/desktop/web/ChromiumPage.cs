@@ -15,6 +15,9 @@ internal sealed class ChromiumPage : IWebPage
     private const int MostMessagesPerSecond = 20;
     private const int MostConsoleLinesPerSecond = 20;
     private const int MostConsoleLetters = 500;
+
+    /// <summary>Each load sends the state script and waits for the page, which a page that reloads must not multiply.</summary>
+    private const int MostLoadsPerSecond = 5;
     private const int MostAnswerLetters = 64 * 1024;
 
     /// <summary>What a picture may exceed the size asked for by, in case the browser rounds up.</summary>
@@ -79,6 +82,7 @@ internal sealed class ChromiumPage : IWebPage
     private readonly Allowance unheard = new(MostMessagesPerSecond, "has frames that send messages");
     private readonly Allowance consoleLines =
         new(MostConsoleLinesPerSecond, $"writes more than {MostConsoleLinesPerSecond} console lines a second");
+    private readonly Allowance loads = new(MostLoadsPerSecond, $"loads more than {MostLoadsPerSecond} documents a second");
     private readonly Allowance windows = new(0, "opens windows");
     private readonly Allowance dialogs = new(0, "opens dialogs");
     private volatile bool isOver;
@@ -264,7 +268,7 @@ internal sealed class ChromiumPage : IWebPage
                 _ = session?.SendAsync("Page.handleJavaScriptDialog",
                     new { accept = data.GetProperty("type").GetString() == "beforeunload" });
                 break;
-            case "Page.loadEventFired":
+            case "Page.loadEventFired" when loads.Take():
                 Report(listener.OnLoaded);
                 break;
             case "Page.screencastFrame":

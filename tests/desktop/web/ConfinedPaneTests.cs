@@ -45,6 +45,7 @@ public sealed class ConfinedPaneTests : EngineTest
             "/asks" => Answer.Page("""
                 <body><script>alert('a'); confirm('b'); prompt('c'); document.body.dataset.after = 'yes';</script></body>
                 """),
+            "/reloads" => Answer.Page("<body><script>onload = () => setTimeout(() => location.reload());</script></body>"),
             _ => Answer.Page("<body>portal</body>"),
         }));
         Host.Web = engine;
@@ -158,6 +159,18 @@ public sealed class ConfinedPaneTests : EngineTest
         var lines = Logged.Where(entry => entry.Message.StartsWith("[page] line", StringComparison.Ordinal)).ToList();
         Assert.InRange(lines.Count, 20, 2 * 20);
         Assert.All(lines, line => Assert.True(line.Message.Length < 1000));
+    }
+
+    [Fact]
+    public void A_page_that_reloads_itself_is_reported_loaded_within_its_allowance()
+    {
+        Open("/reloads");
+        int loads = 0;
+        view.PageFinished += () => loads++;
+        WaitReal(seconds: 2);
+
+        Assert.InRange(loads, 1, 3 * 5);
+        Assert.Single(Logged, entry => entry.Message.Contains("documents a second"));
     }
 
     private string? Run(string script) => Await(() => view.Evaluate(script));
