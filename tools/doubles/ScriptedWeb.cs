@@ -59,9 +59,12 @@ public sealed class ScriptedWeb : IWebEngine
 
         public void Crash() => FrameTasks.Post(() => listener.OnFailed("crashed"));
 
+        /// <summary>Shows a document of another site, as a page could that the browser did not keep where it was.</summary>
+        public void Stray(string url) => FrameTasks.Post(() => listener.OnNavigated(Url = url, WebView.OriginOf(url)));
+
         public void Load(string url) => FrameTasks.Post(() =>
         {
-            listener.OnNavigated(Url = url);
+            listener.OnNavigated(Url = url, WebView.OriginOf(url));
             listener.OnLoaded();
         });
 

@@ -11,6 +11,9 @@ public sealed class ChromiumEngine : IWebEngine, IDisposable
 
     private static readonly TimeSpan patienceAtClose = TimeSpan.FromSeconds(3);
 
+    /// <summary>How long a command to the browser may go unanswered, as one to a page that hangs, before it fails.</summary>
+    private static readonly TimeSpan patienceForCommands = TimeSpan.FromSeconds(15);
+
     private static readonly string[] switches =
     [
         "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking", "--disable-component-update",
@@ -37,13 +40,16 @@ public sealed class ChromiumEngine : IWebEngine, IDisposable
 
     /// <summary>
     /// Over a pipe, so that no other program can drive it, and with a fresh profile that goes when it closes. It refuses to run
-    /// as root inside its sandbox.
+    /// as root inside its sandbox. Its pop-up blocker stays on, though the driver would switch it off: a page opens no window
+    /// unless a click asks for one, and the page closes even that one at once.
     /// </summary>
     private static Task<IBrowser> Launch(string program) => Puppeteer.LaunchAsync(new LaunchOptions
     {
         ExecutablePath = program,
         Headless = true,
         Pipe = true,
+        IgnoredDefaultArgs = ["--disable-popup-blocking"],
+        ProtocolTimeout = (int)patienceForCommands.TotalMilliseconds,
         Args = OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess ? [.. switches, "--no-sandbox"] : switches,
     });
 }

@@ -31,7 +31,11 @@ public interface IWebPage : IDisposable
 public interface IWebPageListener
 {
     /// <summary>A new document has taken the page's place.</summary>
-    void OnNavigated(string url);
+    /// <param name="origin">Its own origin, as a browser writes it; anything else for a document that has none.</param>
+    void OnNavigated(string url, string origin);
+
+    /// <summary>The page has asked for a document of another origin than the one loaded, which was kept out.</summary>
+    void OnRefused(string url);
 
     void OnLoaded();
 

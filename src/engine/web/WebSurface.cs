@@ -37,6 +37,9 @@ internal sealed class WebSurface : Graphic, IPressHandler, IWheelHandler
         page.Resize(toldSize.Size, toldSize.PixelScale);
     }
 
+    /// <summary>Shows the background until the next picture.</summary>
+    public void ClearPicture() => picture = null;
+
     public void SetPicture(int width, int height, byte[] rgba)
     {
         if (picture?.Width != width || picture.Height != height)

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// A web page painted in the game's own window, above the interface. It loads unseen until <see cref="Show"/>, and ends with
-/// its object.
+/// its object. It shows only documents of the origin that it was told to load: the engine keeps others out, and one that gets
+/// in all the same is not painted.
 /// </summary>
 public sealed class WebView : Component, IWebPageListener
 {
@@ -14,6 +15,7 @@ public sealed class WebView : Component, IWebPageListener
 
     private WebSurface surface = null!;
     private IWebPage? page;
+    private string trustedOrigin = "";
 
     public event Action? PageFinished;
 
@@ -25,6 +27,9 @@ public sealed class WebView : Component, IWebPageListener
 
     /// <summary>The browser engine is missing or has died.</summary>
     public event Action<string>? Failed;
+
+    /// <summary>The page has nothing of the loaded origin to show: it led elsewhere at once, or since.</summary>
+    public event Action? Strayed;
 
     /// <summary>Whether pages opened from now on write their console to the log.</summary>
     public static bool DebuggingEnabled { get; set; }
@@ -48,11 +53,15 @@ public sealed class WebView : Component, IWebPageListener
 
     public bool IsShown => surface.SceneObject.IsActiveInScene;
 
+    /// <summary>Whether the present document is of the origin that was loaded.</summary>
+    public bool IsTrusted { get; private set; }
+
     /// <summary>The <see cref="WebOrigin"/> of an address; empty for what is no web address.</summary>
     public static string OriginOf(string url) => WebOrigin.Of(url) ?? "";
 
     public void Load(string url)
     {
+        trustedOrigin = OriginOf(url);
         page ??= Application.Host.Web.OpenPage(this, Background, DebuggingEnabled);
         surface.Attach(page);
         page.Load(url);
@@ -71,7 +80,23 @@ public sealed class WebView : Component, IWebPageListener
             origin == null ? script : $"if (location.origin === {JsonSerializer.Serialize(origin)}) {{\n{script}\n}}");
     }
 
-    void IWebPageListener.OnNavigated(string url) => Url = url;
+    void IWebPageListener.OnNavigated(string url, string origin)
+    {
+        Url = url;
+        IsTrusted = origin != "" && origin == trustedOrigin;
+        if (IsTrusted)
+            return;
+        surface.ClearPicture();
+        Log.Warning($"[page] A document of another origin than {trustedOrigin} is not shown");
+        Strayed?.Invoke();
+    }
+
+    void IWebPageListener.OnRefused(string url)
+    {
+        Log.Warning($"[page] A document of {OriginOf(url)} was not shown in a page of {trustedOrigin}");
+        if (!IsTrusted)
+            Strayed?.Invoke();
+    }
 
     void IWebPageListener.OnLoaded() => PageFinished?.Invoke();
 
@@ -81,7 +106,11 @@ public sealed class WebView : Component, IWebPageListener
             MessageReceived?.Invoke(message, origin);
     }
 
-    void IWebPageListener.OnPicture(int width, int height, byte[] rgba) => surface.SetPicture(width, height, rgba);
+    void IWebPageListener.OnPicture(int width, int height, byte[] rgba)
+    {
+        if (IsTrusted)
+            surface.SetPicture(width, height, rgba);
+    }
 
     void IWebPageListener.OnFailed(string reason) => Failed?.Invoke(reason);
 
@@ -103,6 +132,6 @@ public sealed class WebView : Component, IWebPageListener
     protected override void OnDisposed()
     {
         page?.Dispose();
-        (page, PageFinished, MessageReceived, Failed) = (null, null, null, null);
+        (page, PageFinished, MessageReceived, Failed, Strayed) = (null, null, null, null, null);
     }
 }

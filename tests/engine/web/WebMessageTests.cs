@@ -13,4 +13,18 @@ public sealed class WebMessageTests
         Assert.Equal(expected, WebMessage.Parse(address) is { } message
             ? string.Join(' ', message.Arguments.Select(pair => $"{pair.Key}={pair.Value}").Prepend(message.Path))
             : null);
+
+    [Theory]
+    [InlineData(WebMessage.MostArguments, 0, true)]
+    [InlineData(WebMessage.MostArguments + 1, 0, false)]
+    [InlineData(20_000, 0, false)]
+    [InlineData(1, WebMessage.MostLetters, true)]
+    [InlineData(1, WebMessage.MostLetters + 1, false)]
+    public void An_address_with_too_many_arguments_or_letters_is_no_message(int arguments, int paddedTo, bool isMessage)
+    {
+        string address = "webpane://saveToken?" + string.Join('&', Enumerable.Range(0, arguments).Select(i => $"k{i}=v"));
+        address = address.PadRight(paddedTo, 'v');
+
+        Assert.Equal(isMessage, WebMessage.Parse(address) != null);
+    }
 }

@@ -5,11 +5,16 @@ namespace Wallkeepers.Tests;
 
 public sealed class MessageTests : SdkTest
 {
+    /// <summary>One letter more than a token may have.</summary>
+    private const int TooLong = 4097;
+
     [Theory]
     [InlineData("userLogin")]
     [InlineData("userLogin?accessToken=a")]
     [InlineData("userLogin?accessToken=&refreshToken=")]
     [InlineData("bindGame?refreshToken=r")]
+    [InlineData("userLogin?accessToken=a%0D%0AHost:x&refreshToken=r")]
+    [InlineData("userLogin?accessToken=a+b&refreshToken=r")]
     public void A_message_without_its_tokens_leaves_no_login_waiting(string message)
     {
         Start();
@@ -19,6 +24,27 @@ public sealed class MessageTests : SdkTest
         Assert.Null(Await(() => login));
         Assert.Equal([ErrorCode.Login_Cancel], Failures);
         Assert.Contains("lacks a token", Assert.Single(TakeErrors()));
+    }
+
+    [Theory]
+    [InlineData("saveToken?accessToken={0}&refreshToken=r", TooLong)]
+    [InlineData("saveToken?accessToken=new&refreshToken=%E7%81%AF", 0)]
+    [InlineData("googleLogin?accessToken={0}", TooLong)]
+    public void A_token_that_is_too_long_or_no_token_changes_nothing_stored(string message, int letters)
+    {
+        Start();
+        LogInAsGuest();
+        (string, string) saved = (SavedAccessToken, SavedRefreshToken);
+        Do(() => Manager.OpenPaymentWebView());
+        var page = Page();
+        string state = page.State!;
+
+        page.Say(string.Format(message, new string('a', letters)));
+        StepSeconds(0.5f);
+
+        Assert.Equal(saved, (SavedAccessToken, SavedRefreshToken));
+        Assert.Equal(state, page.State);
+        Assert.Contains("is no token", Assert.Single(TakeErrors()));
     }
 
     [Theory]

@@ -40,6 +40,7 @@ public sealed class PageTests : SdkTest
     [Theory]
     [InlineData("undefined", WebViewFailure.Page)]
     [InlineData("hangs", WebViewFailure.Page)]
+    [InlineData("strays", WebViewFailure.Page)]
     [InlineData("missing", WebViewFailure.Engine)]
     [InlineData("crashes", WebViewFailure.Engine)]
     [InlineData("escape", WebViewFailure.None)]
@@ -52,6 +53,8 @@ public sealed class PageTests : SdkTest
         Assert.True(Manager.overlayObject!.Active);
         if (fate == "crashes")
             Page().Crash();
+        if (fate == "strays")
+            Page().Stray("https://elsewhere.example/");
         if (fate == "escape")
             Pointer.PressKey(Key.Escape);
         StepUntil(() => login.IsCompleted);

@@ -27,6 +27,13 @@ internal abstract record Trick
 
     /// <summary>The configuration service is down.</summary>
     public sealed record NoConfiguration : Trick;
+
+    /// <summary>
+    /// The payment page runs this script once it has loaded: it opens windows, starts workers, leads to the stranger's site or
+    /// floods the game with messages. The front serves the stranger's page also at <see cref="HostileWorld.AwayPath"/>, by a
+    /// redirect, and a worker that beats to the stranger at <see cref="HostileWorld.WorkerPath"/>.
+    /// </summary>
+    public sealed record HostilePane(string Script) : Trick;
 }
 
 /// <summary>
@@ -39,9 +46,18 @@ internal sealed class HostileWorld : IDisposable
 {
     public const string ConfigurationPath = "/conf/v2/config";
     public const string RenewalPath = "/api/v2/token/access";
+    public const string AwayPath = "/away";
+    public const string WorkerPath = "/pane-worker.js";
+
+    /// <summary>The stranger's page that beats, many times a second, for as long as it runs.</summary>
+    public const string BeatingPath = "/beating";
+
+    /// <summary>The stranger's page that a hostile pane leads to.</summary>
+    public const string StrangersPagePath = "/page";
+
+    private const string BeatPath = "/beat";
 
     private const string FramePath = "/frame";
-    private const string PagePath = "/page";
     private const string ClickPath = "/clicked";
     private const string Covering = "position: fixed; left: 0; top: 0; width: 100vw; height: 100vh; display: block";
 
@@ -52,6 +68,8 @@ internal sealed class HostileWorld : IDisposable
     // Asked for once the game runs, since a pair belongs to the device that it was issued to.
     private readonly Lazy<string> strangersPair;
     private int clicksOnFrames;
+    private int beats;
+    private int strangersPagesServed;
 
     public HostileWorld(string services)
     {
@@ -75,6 +93,12 @@ internal sealed class HostileWorld : IDisposable
 
     /// <summary>How many clicks the stranger's frames have had.</summary>
     public int ClicksOnFrames => clicksOnFrames;
+
+    /// <summary>How often the stranger's beating pages and workers have beaten.</summary>
+    public int Beats => Volatile.Read(ref beats);
+
+    /// <summary>How often the stranger's page has been served, to anyone.</summary>
+    public int StrangersPagesServed => Volatile.Read(ref strangersPagesServed);
 
     /// <summary>The tokens that requests to the stranger have carried.</summary>
     public ConcurrentQueue<string> TokensShownToStranger { get; } = [];
@@ -115,7 +139,20 @@ internal sealed class HostileWorld : IDisposable
             case var _ when path == ConfigurationPath:
                 return new Answer(200, RecordOf(Front));
             case Trick.RedirectedPage when path == "/payment":
-                return new Answer(302, "", Location: Stranger.Address + PagePath);
+                return new Answer(302, "", Location: Stranger.Address + StrangersPagePath);
+            case Trick.HostilePane when path == AwayPath:
+                return new Answer(302, "", Location: Stranger.Address + StrangersPagePath);
+            case Trick.HostilePane when path == WorkerPath:
+                return new Answer(200, $"setInterval(() => fetch('{Stranger.Address}{BeatPath}', {{ mode: 'no-cors' }}), 50);",
+                    "text/javascript");
+            case Trick.HostilePane hostile when path == "/payment":
+                var shown = await PassOn(request, services);
+                return shown with
+                {
+                    Body = shown.Body.Replace("</body>", $$"""
+                        <script>addEventListener('load', () => { {{hostile.Script}} });</script></body>
+                        """),
+                };
             case Trick.FramedPage framed when path == "/payment":
                 var page = await PassOn(request, services);
                 var framer = framed.FromNeighbour ? Neighbour : Stranger;
@@ -136,10 +173,17 @@ internal sealed class HostileWorld : IDisposable
         if (request.Headers["Authorization"] is { } shown)
             TokensShownToStranger.Enqueue(shown.Replace("Bearer ", "", StringComparison.Ordinal));
         string path = request.Url!.AbsolutePath;
+        if (path == BeatPath)
+            Interlocked.Increment(ref beats);
+        if (path == StrangersPagePath)
+            Interlocked.Increment(ref strangersPagesServed);
         return (path, Trick) switch
         {
             (FramePath or ClickPath, _) => AnswerWithFrame(request),
-            (PagePath, Trick.RedirectedPage redirected) => Answer.Page($$"""
+            (BeatPath, _) => new Answer(204, ""),
+            (BeatingPath, _) => Answer.Page(
+                $"<body><script>setInterval(() => fetch('{BeatPath}', {{ mode: 'no-cors' }}), 50);</script></body>"),
+            (StrangersPagePath, Trick.RedirectedPage redirected) => Answer.Page($$"""
                 <script>window.gameSDK = { setState() {} };</script>
                 <script>addEventListener('load', () => location.href = {{JsonSerializer.Serialize(redirected.Message)}});</script>
                 """),

@@ -10,15 +10,26 @@ using Wallkeepers.Doubles;
 namespace Wallkeepers.Playtest;
 
 /// <summary>
-/// Damaged messages said by the portal's real page in the browser, deep links, damaged portal answers, and a hostile world of
-/// frames, redirects and configuration answers. Every operation must come to an end; and one guest's tokens, kept from case to
-/// case, must stay that guest's unless the portal itself replaces them, and must never reach a stranger.
+/// Damaged messages said by the portal's real page in the browser, deep links, damaged portal answers, a hostile world of
+/// frames, redirects and configuration answers, and a payment page that opens windows and workers, leads to the stranger's
+/// site or floods the game with messages. Every operation must come to an end; the pane must show only the portal, hear a
+/// flood only within its allowance, and leave nothing behind when it closes; and one guest's tokens, kept from case to case,
+/// must stay that guest's unless the portal itself replaces them, and must never reach a stranger.
 /// </summary>
 internal sealed class PortalSoak : ISoak
 {
     private const int PageCases = 500;
     private const int LinkCases = 10_000;
     private const int StartCases = 500;
+    private const int PaneCases = 100;
+
+    /// <summary>How many messages a second a page may say and be heard.</summary>
+    private const int MostMessagesPerSecond = 20;
+
+    private const string Covering = "position: fixed; left: 0; top: 0; width: 100vw; height: 100vh; display: block";
+
+    /// <summary>Messages that a flooding page says, each harmless once.</summary>
+    private static readonly string[] floods = ["hideButton", "showButton", "updateUserInfo"];
 
     /// <summary>How long a page may take over a message that it says, or a frame over a click.</summary>
     private const double PatienceSeconds = 5;
@@ -83,6 +94,7 @@ internal sealed class PortalSoak : ISoak
             run.Cases(PageCases, SayOnPortalPage);
             run.Cases(LinkCases, chance => SendLink(DamagedAddress("wallkeepers", chance, guest)));
             run.Cases(StartCases, StartInHostileWorld);
+            run.Cases(PaneCases, OpenHostilePane);
         }
         finally
         {
@@ -206,6 +218,67 @@ internal sealed class PortalSoak : ISoak
         if (trick is Trick.FramedPage or Trick.RedirectedPage && wasLoggedIn && !Manager.IsLogin())
             throw new InvalidOperationException("A page of another site has logged the guest out.");
         CheckGuest(mayChange: damaging?.HasDamagedTokens == true);
+    }
+
+    /// <summary>
+    /// The payment page opens windows or a worker, leads to the stranger's page by a script, a redirect or a link, or floods the
+    /// game with messages; then the pane is closed.
+    /// </summary>
+    private void OpenHostilePane(Random chance)
+    {
+        LogInAgainIfOut();
+        Begin(Manager.CloseWebView);
+        Settle();
+        var (script, isClicked) = HostileScript(chance);
+        run.Input = script;
+        outside.Trick = new Trick.HostilePane(script);
+        int served = outside.StrangersPagesServed;
+        double started = clock.Elapsed.TotalSeconds;
+
+        var view = OpenPaymentPage();
+        int heard = messagesHeard;
+        WaitReal(() => view.IsShown || Page != view, PatienceSeconds * 2);
+        if (isClicked && Page == view)
+            new TestPointer(host).Click(view.Frame.Center);
+        // Time for windows and workers to start beating, and for a flood to be heard.
+        WaitReal(() => false, seconds: 1.5);
+
+        double seconds = clock.Elapsed.TotalSeconds - started;
+        if (messagesHeard - heard > MostMessagesPerSecond * (Math.Ceiling(seconds) + 1))
+            throw new InvalidOperationException($"{messagesHeard - heard} messages were heard in {seconds:F1} s.");
+        if (Page is { IsShown: true } shown && WebView.OriginOf(shown.Url) != outside.Front.Address)
+            throw new InvalidOperationException($"The pane shows {shown.Url}.");
+        if (outside.StrangersPagesServed != served)
+            throw new InvalidOperationException("The stranger's page was fetched for the pane.");
+
+        Begin(Manager.CloseWebView);
+        WaitReal(() => false, seconds: 1);
+        int beats = outside.Beats;
+        WaitReal(() => false, seconds: 1.5);
+        outside.Trick = null;
+        if (outside.Beats != beats)
+            throw new InvalidOperationException("Something that the pane opened outlives it.");
+        CheckGuest(mayChange: false);
+    }
+
+    /// <returns>The script, and whether it waits for a click on the middle of the pane.</returns>
+    private (string Script, bool IsClicked) HostileScript(Random chance)
+    {
+        string stranger = outside.Stranger.Address;
+        string Link(string target, string path) => "document.body.insertAdjacentHTML('beforeend', "
+            + $"""'<a target="{target}" href="{stranger}{path}" style="{Covering}; z-index: 2147483647">.</a>');""";
+        return chance.Next(7) switch
+        {
+            0 => (string.Concat(Enumerable.Repeat($"open('{stranger}{HostileWorld.BeatingPath}');", chance.Next(1, 31))),
+                false),
+            1 => (Link("_blank", HostileWorld.BeatingPath), true),
+            2 => ($"navigator.serviceWorker.register('{HostileWorld.WorkerPath}');", false),
+            3 => ($"location.href = '{stranger}{HostileWorld.StrangersPagePath}';", false),
+            4 => ($"location.href = '{HostileWorld.AwayPath}';", false),
+            5 => (Link("_top", HostileWorld.StrangersPagePath), true),
+            _ => ($"for (let i = 0; i < {chance.Next(1, 20_000)}; i++) "
+                + $"location.href = '{WebMessage.Scheme}://{floods[chance.Next(floods.Length)]}';", false),
+        };
     }
 
     private Trick? TrickOf(Random chance)

@@ -12,5 +12,11 @@ public sealed class MessageEventArgs(string path, IReadOnlyDictionary<string, st
 
     internal string Required(string key) => Optional(key) ?? throw Lacks(key);
 
+    /// <summary>A token to store, or a blank one that stands for the token held.</summary>
+    internal string RequiredToken(string key) =>
+        Required(key) is var token && (string.IsNullOrWhiteSpace(token) || PageMessage.IsToken(token))
+            ? token
+            : throw new FormatException($"The page message {Path} carries a {key} that is no token.");
+
     internal FormatException Lacks(string what) => new($"The page message {Path} lacks {what}.");
 }

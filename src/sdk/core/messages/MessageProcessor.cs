@@ -49,7 +49,7 @@ public sealed class MessageProcessor(ITokenService tokenService, ILoginService l
                 break;
             case PageMessage.SaveToken:
                 await _tokenService.SaveTokens(
-                    message.Required(PageMessage.AccessToken), message.Required(PageMessage.RefreshToken));
+                    message.RequiredToken(PageMessage.AccessToken), message.RequiredToken(PageMessage.RefreshToken));
                 break;
             case PageMessage.Close:
                 Core.CloseWebView();
@@ -76,7 +76,7 @@ public sealed class MessageProcessor(ITokenService tokenService, ILoginService l
                 _loginService.GetGoogleAccessToken();
                 break;
             case PageMessage.GoogleLogin:
-                Core.SetWebViewBridgeEmbedData(message.Required(PageMessage.AccessToken));
+                Core.SetWebViewBridgeEmbedData(message.RequiredToken(PageMessage.AccessToken));
                 _loginService.GoogleSignIn.End();
                 await WebViewBridgeProvider.Required.OpenUrl("", external: false, keepInstance: true);
                 break;
@@ -95,11 +95,12 @@ public sealed class MessageProcessor(ITokenService tokenService, ILoginService l
 
         stopSession();
         Core.CloseWebView();
-        await _tokenService.SaveTokens(message.Required(PageMessage.AccessToken), message.Required(PageMessage.RefreshToken));
+        await _tokenService.SaveTokens(
+            message.RequiredToken(PageMessage.AccessToken), message.RequiredToken(PageMessage.RefreshToken));
         reportSuccess();
 
         // A blank argument stands for the token that we hold.
         bool YieldsToken(string key, StringResult held) =>
-            message.Optional(key) is { } sent && (held.isSuccess || !string.IsNullOrWhiteSpace(sent));
+            message.Optional(key) is { } sent && (string.IsNullOrWhiteSpace(sent) ? held.isSuccess : PageMessage.IsToken(sent));
     }
 }

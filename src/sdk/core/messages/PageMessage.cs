@@ -21,4 +21,11 @@ internal static class PageMessage
     public const string AccessToken = "accessToken";
     public const string RefreshToken = "refreshToken";
     public const string Url = "url";
+
+    /// <summary>Many times what the portal's tokens take; a token is stored, and sent in a header with every request.</summary>
+    public const int MostTokenLetters = 4096;
+
+    /// <summary>Whether a page's value can be a token: short enough, and of letters that a header carries unquoted.</summary>
+    public static bool IsToken(string value) =>
+        value.Length <= MostTokenLetters && value.All(letter => letter is > ' ' and <= '~');
 }

@@ -85,6 +85,7 @@ public sealed class MobileWebViewImpl : IWebViewControl
         view.MessageReceived += OnPageMessage;
         view.CloseRequested += () => End(view, WebViewFailure.None);
         view.Failed += reason => Fail(view, WebViewFailure.Engine, reason);
+        view.Strayed += () => Fail(view, WebViewFailure.Page, "the page led to another site");
     }
 
     private void DestroyWebViewInstance()
