@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Wallkeepers.Packer;
 using Wallkeepers.Doubles;
+using Wallkeepers.Packer;
 
 namespace Wallkeepers.Playtest;
 

@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Wallkeepers.App;
-using Wallkeepers.Packer;
 using Wallkeepers.Doubles;
+using Wallkeepers.Packer;
 
 namespace Wallkeepers.Playtest;
 
