@@ -7,7 +7,10 @@ using Xxtea;
 
 namespace Wallkeepers.Playtest;
 
-/// <summary>Damaged descriptions, snapshots and assets: each must end in a clear error or a sound default.</summary>
+/// <summary>
+/// Damaged descriptions, snapshots and assets: each must end in a clear error or a sound default. Bad game servers first,
+/// which must cost the game neither its frames nor a battle's result.
+/// </summary>
 internal sealed class InputsSoak : ISoak
 {
     private const int CasesOfEach = 10_000;
@@ -20,6 +23,7 @@ internal sealed class InputsSoak : ISoak
 
     public void Run(SoakRun run)
     {
+        new GameServerPeers().Run(run);
         run.ExpectsErrors = true;
         using var game = new HeadlessGame();
         var runner = new BattleRunner(game);
