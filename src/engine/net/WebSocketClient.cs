@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text;
 using System.Threading.Channels;
@@ -9,8 +10,8 @@ namespace Engine;
 /// the messages in order, and <see cref="Closed"/> exactly once, after <see cref="Failed"/> if the connection broke or
 /// never came about. A server is never waited for without a limit: the handshake has one, and an open connection on which
 /// a ping goes unanswered is given up. A server that floods is not held in memory: a message longer than
-/// <see cref="MaxMessageBytes"/> ends the connection, and while the frame loop has not taken what came before, nothing more is
-/// read, which makes the server wait.
+/// <see cref="MaxMessageBytes"/> ends the connection; while the frame loop has not taken what came before, nothing more is
+/// read, which makes the server wait; and one that is made to wait <see cref="MostHeldBack"/> in all is given up.
 /// </summary>
 public sealed class WebSocketClient(string address)
 {
@@ -29,6 +30,9 @@ public sealed class WebSocketClient(string address)
     /// <summary>After this much quiet a ping goes out, and a connection whose server answers none this long is dead.</summary>
     public static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long in all a server may be kept waiting because the game has not taken its messages yet.</summary>
+    public static readonly TimeSpan MostHeldBack = TimeSpan.FromSeconds(10);
+
     private const int ChunkSize = 16 * 1024;
 
     /// <summary>
@@ -44,8 +48,8 @@ public sealed class WebSocketClient(string address)
     private readonly CancellationTokenSource _abort = new();
     private readonly SemaphoreSlim _inboxRoom = new(InboxSlots);
     private SynchronizationContext? _frameLoop;
-    private string? _refusal;
-    private bool _toldOfThrottling;
+    private (string Reason, WebSocketCloseStatus Status)? _refusal;
+    private TimeSpan _heldBack;
 
     static WebSocketClient() => Application.OnShutdown(AbortAll);
 
@@ -122,8 +126,8 @@ public sealed class WebSocketClient(string address)
                     : $"The server did not answer the handshake within {HandshakeLimit.TotalSeconds:0} s.";
         }
 
-        if (_refusal is not null)
-            (failure, closeCode) = (_refusal, (int)WebSocketCloseStatus.MessageTooBig);
+        if (_refusal is var (reason, status))
+            (failure, closeCode) = (reason, (int)status);
         if (failure is not null)
             Raise(() => Failed?.Invoke(failure));
         _outgoing.Writer.TryComplete();
@@ -149,7 +153,8 @@ public sealed class WebSocketClient(string address)
             {
                 if (message.Length + received.Count > MaxMessageBytes)
                 {
-                    await RefuseAsync(socket);
+                    await RefuseAsync(
+                        socket, $"The server sent a message longer than {MaxMessageBytes} bytes.", WebSocketCloseStatus.MessageTooBig);
                     return;
                 }
 
@@ -160,7 +165,15 @@ public sealed class WebSocketClient(string address)
                 int slots = 1 + ((int)message.Length / ChunkSize);
                 string text = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
                 message.SetLength(0);
-                await TakeRoomAsync(slots);
+                if (!await TakeRoomAsync(slots))
+                {
+                    Raise(() => Log.Warning($"{Address} sent faster than the game takes its messages, and is given up."));
+                    await RefuseAsync(
+                        socket, $"The server was made to wait {MostHeldBack.TotalSeconds:0} s for the game to take its messages.",
+                        WebSocketCloseStatus.PolicyViolation);
+                    return;
+                }
+
                 Raise(() =>
                 {
                     _inboxRoom.Release(slots);
@@ -175,28 +188,28 @@ public sealed class WebSocketClient(string address)
     }
 
     /// <summary>Waits, without reading on, until the frame loop has taken enough of what came before.</summary>
-    private async Task TakeRoomAsync(int slots)
+    /// <returns>False when the server has now been kept waiting too long in all.</returns>
+    private async Task<bool> TakeRoomAsync(int slots)
     {
         for (int taken = 0; taken < slots; taken++)
         {
             if (_inboxRoom.Wait(0))
                 continue;
-            if (!_toldOfThrottling)
-            {
-                _toldOfThrottling = true;
-                Raise(() => Log.Warning(
-                    $"{Address} sends faster than the game takes its messages; it is read no further until they are."));
-            }
-            await _inboxRoom.WaitAsync(_abort.Token);
+            var patience = MostHeldBack - _heldBack;
+            long started = Stopwatch.GetTimestamp();
+            if (patience <= TimeSpan.Zero || !await _inboxRoom.WaitAsync(patience, _abort.Token))
+                return false;
+            _heldBack += Stopwatch.GetElapsedTime(started);
         }
+        return true;
     }
 
-    /// <summary>Closes as the protocol asks, waiting no longer than for any close; the rest of the message is not read.</summary>
-    private async Task RefuseAsync(WebSocket socket)
+    /// <summary>Closes as the protocol asks, waiting no longer than for any close; the rest is not read.</summary>
+    private async Task RefuseAsync(WebSocket socket, string reason, WebSocketCloseStatus status)
     {
-        _refusal = $"The server sent a message longer than {MaxMessageBytes} bytes.";
+        _refusal = (reason, status);
         _abort.CancelAfter(CloseLimit);
-        await socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, null, _abort.Token);
+        await socket.CloseOutputAsync(status, null, _abort.Token);
     }
 
     private void Raise(Action report) => _frameLoop!.Post(

@@ -40,24 +40,27 @@ public sealed class WebSocketClientTests : EngineTest
     }
 
     [Fact]
-    public void A_server_that_floods_is_read_only_as_fast_as_the_frames_take_its_messages_and_told_of_once()
+    public void A_server_that_floods_is_read_only_as_fast_as_the_frames_take_its_messages_and_then_given_up_once()
     {
         const int Messages = 10_000_000;
         using var flood = new HostileServer(exchange => NumbersAsync(exchange, Messages));
         var numbers = new List<int>();
-        var client = Connect(flood, []);
+        var heard = new List<string>();
+        var client = Connect(flood, heard);
         client.MessageReceived += text => numbers.Add(int.Parse(text, CultureInfo.InvariantCulture));
         WaitUntil(() => client.IsOpen);
 
         // No frame runs for a while, as when the game is busy: the server must wait rather than fill the memory.
         Thread.Sleep(3000);
         long sentWhileNoFrameRan = flood.BytesSent;
-        Step(10);
+        WaitUntil(() => heard[^1].StartsWith("closed", StringComparison.Ordinal));
 
         Assert.InRange(sentWhileNoFrameRan, 0, 32 << 20);
+        Assert.InRange(numbers.Count, 1, Messages - 1);
         Assert.Equal(Enumerable.Range(0, numbers.Count), numbers);
-        Assert.Single(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("sends faster"));
-        client.Close();
+        Assert.Equal(
+            ["failed: The server was made to wait 10 s for the game to take its messages.", "closed 1008"], heard[^2..]);
+        Assert.Single(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("sent faster"));
     }
 
     [Theory]
