@@ -22,7 +22,7 @@ public sealed class WebSocketClient(string address)
     /// The longest message taken. The game server's messages are small JSON documents; and the scripts read one of this
     /// length, however dense, in well under their instruction bound and in a few frames' time.
     /// </summary>
-    public const int MaxMessageBytes = 64 * 1024;
+    public const int MaxMessageBytes = 16 * 1024;
 
     /// <summary>How long the opening handshake may take.</summary>
     public static readonly TimeSpan HandshakeLimit = TimeSpan.FromSeconds(10);
@@ -36,8 +36,8 @@ public sealed class WebSocketClient(string address)
     private const int ChunkSize = 16 * 1024;
 
     /// <summary>
-    /// Room for the messages that the frame loop has not taken yet: each takes a slot for every started 16 KiB, so that at
-    /// most this many, and about 4 MiB, wait.
+    /// Room for the messages that the frame loop has not taken yet: each takes a slot, and one more for every whole 16 KiB,
+    /// so that at most this many, and about 4 MiB, wait.
     /// </summary>
     private const int InboxSlots = 256;
 

@@ -90,10 +90,9 @@ internal sealed class GameServerPeers
         var frame = new Stopwatch();
         var waited = Stopwatch.StartNew();
         LuaManager.Instance.SafeDoString(Eavesdropper);
-        while (!LuaManager.Instance.GetLuaEnv().Globals.Get<bool>("acknowledged"))
+        bool isAcknowledged;
+        while (!(isAcknowledged = LuaManager.Instance.GetLuaEnv().Globals.Get<bool>("acknowledged")) && waited.Elapsed < Patience)
         {
-            if (waited.Elapsed > Patience)
-                throw new TimeoutException($"The result was not acknowledged within {Patience.TotalSeconds} s.");
             frame.Restart();
             player.Step();
             longest = frame.Elapsed > longest ? frame.Elapsed : longest;
@@ -101,9 +100,9 @@ internal sealed class GameServerPeers
             Thread.Sleep(1);
         }
 
-        string measured = $"acknowledged after {waited.Elapsed.TotalSeconds:F1} s, longest frame {longest.TotalMilliseconds:F0} ms, "
-            + $"grew {(most - before) >> 20} MiB";
-        if (longest > LongestFrame || most - before > MostGrowth)
+        string measured = (isAcknowledged ? $"acknowledged after {waited.Elapsed.TotalSeconds:F1} s" : "never acknowledged")
+            + $", longest frame {longest.TotalMilliseconds:F0} ms, grew {(most - before) >> 20} MiB";
+        if (!isAcknowledged || longest > LongestFrame || most - before > MostGrowth)
             throw new InvalidOperationException($"The bad line cost too much: {measured}.");
         return measured;
     }
