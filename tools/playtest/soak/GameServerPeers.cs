@@ -13,7 +13,7 @@ namespace Wallkeepers.Playtest;
 /// </summary>
 internal sealed class GameServerPeers
 {
-    private const int Cases = 12;
+    private const int CasesOfEach = 2;
 
     /// <summary>How long a case may take to see its result acknowledged: the line given up, the retry, the report.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -49,23 +49,25 @@ internal sealed class GameServerPeers
         using var folder = new TempFolder();
         using var world = new LocalWorld(folder.Path);
         int servicesPort = new Uri(world.ServicesAddress).Port;
-        run.Cases(Cases, chance =>
+        foreach (string kind in kinds)
         {
-            string kind = kinds[chance.Next(kinds.Length)];
-            run.Input = kind;
-            int lines = 0;
-            using var front = new HostileServer(async exchange =>
+            run.Cases(CasesOfEach, chance =>
             {
-                if (exchange.Line != "GET /game" || Interlocked.Increment(ref lines) > 1)
-                    await exchange.PassOnAsync(servicesPort);
-                else
-                    await MisbehaveAsync(exchange, kind, chance.Next());
+                run.Input = kind;
+                int lines = 0;
+                using var front = new HostileServer(async exchange =>
+                {
+                    if (exchange.Line != "GET /game" || Interlocked.Increment(ref lines) > 1)
+                        await exchange.PassOnAsync(servicesPort);
+                    else
+                        await MisbehaveAsync(exchange, kind, chance.Next());
+                });
+                using var data = new TempFolder();
+                using var session = new HeadlessSession(LaunchOptionsFor(world, front, data.Path));
+                session.Player.Launch();
+                figures.Add($"{kind}: {Play(session.Player)}");
             });
-            using var data = new TempFolder();
-            using var session = new HeadlessSession(LaunchOptionsFor(world, front, data.Path));
-            session.Player.Launch();
-            figures.Add($"{kind}: {Play(session.Player)}");
-        });
+        }
         Console.WriteLine($"game server peers: {string.Join("; ", figures)}");
     }
 
