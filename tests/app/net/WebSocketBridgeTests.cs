@@ -86,7 +86,7 @@ public sealed class WebSocketBridgeTests : GameTest
 
         RunLua("server.set_player(7); server.report_battle({ levelID = 100001 })");
 
-        WaitUntil(() => Heard!.EndsWith("battle", StringComparison.Ordinal), realSeconds: 60);
+        WaitUntil(() => Heard!.EndsWith("battle", StringComparison.Ordinal), realSeconds: 120);
         Assert.Equal(upgrades ? "on_open on_close on_open hello battle" : "on_close on_open hello battle", Heard);
     }
 

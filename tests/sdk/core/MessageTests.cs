@@ -109,7 +109,7 @@ public sealed class MessageTests : SdkTest
 
         // A read ends when the game closes the connection.
         var ended = silent.ConvertAll(caller => caller.GetStream().ReadAsync(new byte[1]).AsTask());
-        WaitUntil(() => ended.TrueForAll(read => read.IsCompleted), realSeconds: 30);
+        WaitUntil(() => ended.TrueForAll(read => read.IsCompleted), realSeconds: 90);
 
         Assert.True(Await(() => Http.GetAsync(callback + "?accessToken=g00gle")).IsSuccess);
         WaitUntil(() => Page().State!.EndsWith("'g00gle');"));

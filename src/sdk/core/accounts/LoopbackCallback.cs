@@ -28,6 +28,7 @@ internal sealed class LoopbackCallback
 
     private readonly Action<string> _onToken;
     private readonly CancellationToken _ended;
+    private readonly SynchronizationContext _frameLoop;
     private int _callers;
 
     static LoopbackCallback() => Application.OnShutdown(() => s_latest?.Stop());
@@ -37,6 +38,7 @@ internal sealed class LoopbackCallback
     {
         _onToken = onToken;
         _ended = ended;
+        _frameLoop = SynchronizationContext.Current ?? throw new InvalidOperationException("Listen on the frame loop.");
         var listener = s_latest = Listen();
         Address = $"http://{listener.LocalEndpoint}{Path}";
         ended.Register(listener.Stop);
@@ -69,10 +71,11 @@ internal sealed class LoopbackCallback
     {
         try
         {
-            // Each caller is served on its own: browsers open spare connections and say nothing on them.
+            // Each caller is served on its own, and off the frame loop, which hears only of the token: browsers open spare
+            // connections and say nothing on them, and anyone on the machine may call as often as they like.
             while (!_ended.IsCancellationRequested)
             {
-                var caller = await listener.AcceptTcpClientAsync(_ended);
+                var caller = await listener.AcceptTcpClientAsync(_ended).ConfigureAwait(false);
                 if (Interlocked.Increment(ref _callers) > MostCallers)
                 {
                     Interlocked.Decrement(ref _callers);
@@ -96,10 +99,11 @@ internal sealed class LoopbackCallback
         try
         {
             using var stream = caller.GetStream();
-            token = TokenIn(await ReadRequestAsync(stream, patience.Token));
-            await stream.WriteAsync(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(token) ? NotFound : Welcome), patience.Token);
+            token = TokenIn(await ReadRequestAsync(stream, patience.Token).ConfigureAwait(false));
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(token) ? NotFound : Welcome), patience.Token)
+                .ConfigureAwait(false);
         }
-        catch (Exception error) when (error is IOException or OperationCanceledException)
+        catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException)
         {
             // The caller hung up, took too long, or the sign-in ended before it spoke.
             return;
@@ -110,8 +114,16 @@ internal sealed class LoopbackCallback
             Interlocked.Decrement(ref _callers);
         }
 
-        if (!string.IsNullOrEmpty(token) && !_ended.IsCancellationRequested)
-            _onToken(token);
+        if (!string.IsNullOrEmpty(token))
+        {
+            _frameLoop.Post(
+                _ =>
+                {
+                    if (!_ended.IsCancellationRequested)
+                        _onToken(token);
+                },
+                null);
+        }
     }
 
     private static async Task<string> ReadRequestAsync(Stream stream, CancellationToken cancel)
@@ -120,7 +132,7 @@ internal sealed class LoopbackCallback
         int length = 0;
         while (request.AsSpan(0, length).IndexOf("\r\n\r\n"u8) < 0
             && length < request.Length
-            && await stream.ReadAsync(request.AsMemory(length), cancel) is > 0 and var count)
+            && await stream.ReadAsync(request.AsMemory(length), cancel).ConfigureAwait(false) is > 0 and var count)
         {
             length += count;
         }
