@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Wallkeepers.Doubles;
 
 /// <summary>
 /// A server on the loopback that writes its answers byte by byte, as the test tells it: it can lie, redirect, stall,
-/// trickle or flood. Every answer is bounded, and ends when the server is disposed.
+/// trickle or flood, speak WebSocket or pass a request on to an honest server. Every answer is bounded, and ends when the
+/// server is disposed.
 /// </summary>
 public sealed class HostileServer : IDisposable
 {
@@ -69,6 +71,17 @@ public sealed class HostileServer : IDisposable
             await Task.Delay(interval, exchange.Cancel);
         }
     };
+
+    /// <summary>The header of an unmasked frame, as a server sends it, with the 64-bit length.</summary>
+    public static byte[] WebSocketHeader(int opcode, bool last, long length)
+    {
+        var header = new byte[10];
+        header[0] = (byte)((last ? 0x80 : 0) | opcode);
+        header[1] = 127;
+        for (int i = 0; i < 8; i++)
+            header[9 - i] = (byte)(length >> (8 * i));
+        return header;
+    }
 
     public void Dispose()
     {
@@ -150,6 +163,36 @@ public sealed class HostileServer : IDisposable
         public CancellationToken Cancel { get; } = cancel;
 
         public Task WriteAsync(string text) => WriteAsync(Encoding.UTF8.GetBytes(text)).AsTask();
+
+        /// <summary>Answers a WebSocket handshake with the upgrade.</summary>
+        public Task AcceptWebSocketAsync()
+        {
+            const string KeyHeader = "Sec-WebSocket-Key:";
+            string key = Head.Split("\r\n")
+                .First(line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))[KeyHeader.Length..].Trim();
+            string accept = Convert.ToBase64String(
+                SHA1.HashData(Encoding.ASCII.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
+            return WriteAsync("HTTP/1.1 101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
+                + $"Sec-WebSocket-Accept: {accept}\r\n\r\n");
+        }
+
+        /// <summary>One whole unmasked text frame, as a server sends it.</summary>
+        public async Task WriteWebSocketTextAsync(string text)
+        {
+            byte[] payload = Encoding.UTF8.GetBytes(text);
+            await WriteAsync(WebSocketHeader(opcode: 0x1, last: true, payload.Length));
+            await WriteAsync(payload);
+        }
+
+        /// <summary>Hands the request, and all that follows in either direction, to the server on that loopback port.</summary>
+        public async Task PassOnAsync(int port)
+        {
+            using var honest = new TcpClient();
+            await honest.ConnectAsync(IPAddress.Loopback, port, Cancel);
+            var upstream = honest.GetStream();
+            await upstream.WriteAsync(Encoding.ASCII.GetBytes(Head), Cancel);
+            await Task.WhenAny(stream.CopyToAsync(upstream, Cancel), upstream.CopyToAsync(stream, Cancel));
+        }
 
         public async ValueTask WriteAsync(ReadOnlyMemory<byte> bytes)
         {

@@ -1,10 +1,20 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>Makes what is awaited during a frame resume on the main thread, early in a later frame.</summary>
+/// <summary>
+/// Makes what is awaited during a frame resume on the main thread, early in a later frame. What is posted to the frame
+/// loop, from the game or from outside (a socket's messages, a page's pictures), runs within a budget of time a frame: the
+/// rest waits, in order, for the next one, so that a flood costs frames their budget and never the frames themselves.
+/// </summary>
 public static class FrameTasks
 {
+    /// <summary>
+    /// How long a frame runs what was posted to it, at the least one action. A quarter of a frame at 60 a second.
+    /// </summary>
+    public static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(4);
+
     private static readonly List<(Wait Wait, TaskCompletionSource Done, CancellationTokenRegistration Cancel)> waiting = [];
     private static FrameContext context = new();
 
@@ -50,9 +60,14 @@ public static class FrameTasks
 
     internal static void Resume()
     {
-        // What is posted while these run belongs to the next frame.
+        // What is posted while these run belongs to the next frame, and so does what the budget leaves.
+        long started = Stopwatch.GetTimestamp();
         for (int count = context.Pending.Count; count > 0 && context.Pending.TryDequeue(out var action); count--)
+        {
             Log.Guard(action);
+            if (Stopwatch.GetElapsedTime(started) >= Budget)
+                break;
+        }
 
         for (int i = 0; i < waiting.Count; i++)
         {

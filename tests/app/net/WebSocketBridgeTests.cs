@@ -1,3 +1,4 @@
+using System.Text;
 using Wallkeepers.App;
 
 namespace Wallkeepers.Tests;
@@ -62,5 +63,67 @@ public sealed class WebSocketBridgeTests : GameTest
 
         RunLua($"WSManager.reConnectAsync('{server}')");
         WaitUntil(() => Heard == "failed on_close on_open");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_result_reaches_the_server_after_a_line_that_never_opened_or_fell_silent(bool upgrades)
+    {
+        int lines = 0;
+        using var fickle = new HostileServer(async exchange =>
+        {
+            if (!IsTheLine(exchange) || Interlocked.Increment(ref lines) > 1)
+            {
+                await exchange.PassOnAsync(Services.Port);
+                return;
+            }
+            if (upgrades)
+                await exchange.AcceptWebSocketAsync();
+            await Task.Delay(Timeout.Infinite, exchange.Cancel);
+        });
+        LaunchWithServerAt(fickle);
+
+        RunLua("server.set_player(7); server.report_battle({ levelID = 100001 })");
+
+        WaitUntil(() => Heard!.EndsWith("battle", StringComparison.Ordinal), realSeconds: 120);
+        Assert.Equal(upgrades ? "on_open on_close on_open hello battle" : "on_close on_open hello battle", Heard);
+    }
+
+    [Fact]
+    public void The_scripts_read_the_densest_message_that_the_line_takes()
+    {
+        var densest = new StringBuilder("""{"cmd":"battle","pad":[0""");
+        while (densest.Length + 4 <= WebSocketClient.MaxMessageBytes)
+            densest.Append(",0");
+        densest.Append(' ', WebSocketClient.MaxMessageBytes - 2 - densest.Length).Append("]}");
+        using var server = new HostileServer(async exchange =>
+        {
+            if (!IsTheLine(exchange))
+            {
+                await exchange.PassOnAsync(Services.Port);
+                return;
+            }
+            await exchange.AcceptWebSocketAsync();
+            await exchange.WriteWebSocketTextAsync(densest.ToString());
+            await Task.Delay(Timeout.Infinite, exchange.Cancel);
+        });
+        LaunchWithServerAt(server);
+
+        RunLua("server.set_player(7)");
+
+        WaitUntil(() => Heard == "on_open battle");
+        Step(2);
+        Assert.Empty(TakeErrors());
+    }
+
+    private static bool IsTheLine(HostileServer.Exchange exchange) => exchange.Line == "GET /game";
+
+    /// <summary>The scripts find the game server beside the notice.</summary>
+    private void LaunchWithServerAt(HostileServer server)
+    {
+        UseSetting("addresses", "noticeUrl", server.Address + "/notice.json");
+        Player.Launch();
+        RunLua(Eavesdropper);
     }
 }

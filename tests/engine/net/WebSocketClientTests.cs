@@ -1,4 +1,5 @@
-using System.Security.Cryptography;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Wallkeepers.Tests;
@@ -38,7 +39,56 @@ public sealed class WebSocketClientTests : EngineTest
         Assert.Equal(["opened", $"message of {WebSocketClient.MaxMessageBytes}", "closed 1000"], heard);
     }
 
-    private static void Connect(HostileServer server, List<string> heard)
+    [Fact]
+    public void A_server_that_floods_is_read_only_as_fast_as_the_frames_take_its_messages_and_then_given_up_once()
+    {
+        const int Messages = 10_000_000;
+        using var flood = new HostileServer(exchange => NumbersAsync(exchange, Messages));
+        var numbers = new List<int>();
+        var heard = new List<string>();
+        var client = Connect(flood, heard);
+        client.MessageReceived += text => numbers.Add(int.Parse(text, CultureInfo.InvariantCulture));
+        WaitUntil(() => client.IsOpen);
+
+        // No frame runs for a while, as when the game is busy: the server must wait rather than fill the memory.
+        Thread.Sleep(3000);
+        long sentWhileNoFrameRan = flood.BytesSent;
+        WaitUntil(() => heard[^1].StartsWith("closed", StringComparison.Ordinal));
+
+        Assert.InRange(sentWhileNoFrameRan, 0, 32 << 20);
+        Assert.InRange(numbers.Count, 1, Messages - 1);
+        Assert.Equal(Enumerable.Range(0, numbers.Count), numbers);
+        Assert.Equal(
+            ["failed: The server was made to wait 10 s for the game to take its messages.", "closed 1008"], heard[^2..]);
+        Assert.Single(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("sent faster"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_that_never_answers_the_handshake_or_falls_silent_after_it_is_given_up(bool upgrades)
+    {
+        using var silent = new HostileServer(async exchange =>
+        {
+            if (upgrades)
+                await exchange.AcceptWebSocketAsync();
+            await Task.Delay(Timeout.Infinite, exchange.Cancel);
+        });
+        var heard = new List<string>();
+        var waited = Stopwatch.StartNew();
+
+        Connect(silent, heard);
+
+        WaitUntil(() => heard.LastOrDefault()?.StartsWith("closed", StringComparison.Ordinal) == true, realSeconds: 40);
+        Assert.InRange(waited.Elapsed, WebSocketClient.PingInterval, WebSocketClient.HandshakeLimit * 3);
+        Assert.Equal([.. upgrades ? ["opened"] : Array.Empty<string>(), "failed", "closed 1006"],
+            heard.Select(line => line.Split(':')[0]));
+        Assert.Equal(
+            upgrades ? "failed: The server answered no ping within 5 s." : "failed: The server did not answer the handshake within 10 s.",
+            heard[^2]);
+    }
+
+    private static WebSocketClient Connect(HostileServer server, List<string> heard)
     {
         var client = new WebSocketClient(server.Address.Replace("http://", "ws://") + "/game");
         client.Opened += () => heard.Add("opened");
@@ -47,6 +97,7 @@ public sealed class WebSocketClientTests : EngineTest
         client.Closed += code => heard.Add($"closed {code}");
         using (FrameTasks.Enter())
             client.Connect();
+        return client;
     }
 
     /// <summary>
@@ -55,14 +106,7 @@ public sealed class WebSocketClientTests : EngineTest
     /// </summary>
     private static async Task FloodAsync(HostileServer.Exchange exchange, long bytes, bool inOneFrame)
     {
-        const string KeyHeader = "Sec-WebSocket-Key:";
-        string key = exchange.Head.Split("\r\n")
-            .First(line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))[KeyHeader.Length..].Trim();
-        string accept = Convert.ToBase64String(
-            SHA1.HashData(Encoding.ASCII.GetBytes(key + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11")));
-        await exchange.WriteAsync("HTTP/1.1 101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
-            + $"Sec-WebSocket-Accept: {accept}\r\n\r\n");
-
+        await exchange.AcceptWebSocketAsync();
         var payload = new byte[64 * 1024];
         Array.Fill(payload, (byte)'a');
         long frame = inOneFrame ? bytes : payload.Length;
@@ -70,7 +114,7 @@ public sealed class WebSocketClientTests : EngineTest
         {
             long length = Math.Min(frame, bytes - sent);
             bool first = sent == 0, last = sent + length >= bytes;
-            await exchange.WriteAsync(Header(first ? 0x1 : 0x0, last, length));
+            await exchange.WriteAsync(HostileServer.WebSocketHeader(first ? 0x1 : 0x0, last, length));
             for (long left = length; left > 0; left -= payload.Length)
                 await exchange.WriteAsync(payload.AsMemory(0, (int)Math.Min(left, payload.Length)));
         }
@@ -80,14 +124,21 @@ public sealed class WebSocketClientTests : EngineTest
         await Task.Delay(Timeout.Infinite, exchange.Cancel);
     }
 
-    /// <summary>An unmasked frame header, as a server sends it, with the 64-bit length.</summary>
-    private static byte[] Header(int opcode, bool last, long length)
+    /// <summary>Sends the numbers from 0 as tiny text messages, as fast as the client takes them, many to a write.</summary>
+    private static async Task NumbersAsync(HostileServer.Exchange exchange, int count)
     {
-        var header = new byte[10];
-        header[0] = (byte)((last ? 0x80 : 0) | opcode);
-        header[1] = 127;
-        for (int i = 0; i < 8; i++)
-            header[9 - i] = (byte)(length >> (8 * i));
-        return header;
+        await exchange.AcceptWebSocketAsync();
+        var batch = new MemoryStream();
+        for (int number = 0; number < count; number++)
+        {
+            byte[] text = Encoding.ASCII.GetBytes(number.ToString(CultureInfo.InvariantCulture));
+            batch.Write([0x81, (byte)text.Length]);
+            batch.Write(text);
+            if (batch.Length < 64 * 1024)
+                continue;
+            await exchange.WriteAsync(batch.GetBuffer().AsMemory(0, (int)batch.Length));
+            batch.SetLength(0);
+        }
+        await Task.Delay(Timeout.Infinite, exchange.Cancel);
     }
 }

@@ -91,4 +91,28 @@ public sealed class LifeCycleTests : EngineTest
 
         Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
     }
+
+    [Fact]
+    public void What_is_posted_to_the_frame_loop_runs_within_a_budget_a_frame_and_the_rest_waits_in_order()
+    {
+        const int Posted = 100;
+        var ran = new List<int>();
+        for (int i = 0; i < Posted; i++)
+        {
+            int number = i;
+            FrameTasks.Post(() =>
+            {
+                Thread.Sleep(1);
+                ran.Add(number);
+            });
+        }
+
+        Step();
+        int inFirstFrame = ran.Count;
+        StepUntil(() => ran.Count == Posted);
+
+        // Each takes a millisecond at least, so the budget is spent after a few.
+        Assert.InRange(inFirstFrame, 1, (int)FrameTasks.Budget.TotalMilliseconds + 1);
+        Assert.Equal(Enumerable.Range(0, Posted), ran);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Mirvane;
 using Mirvane.Runtime;
 
@@ -117,6 +119,27 @@ public sealed class MessageTests : SdkTest
         WaitUntil(() => Page().State!.EndsWith("'g00gle');"));
         Assert.Equal(0, Await(() => Http.GetAsync(callback + "?accessToken=late")).Status);
         Assert.Single(Web.Pages);
+    }
+
+    [Fact]
+    public void Callers_on_the_loopback_that_say_nothing_are_let_go_and_the_token_still_returns()
+    {
+        string callback = StartGoogleSignIn(Platform.Linux);
+        var silent = new List<TcpClient>();
+        for (int i = 0; i < 40; i++)
+        {
+            var caller = new TcpClient();
+            caller.Connect(IPAddress.Loopback, new Uri(callback).Port);
+            silent.Add(caller);
+        }
+
+        // A read ends when the game closes the connection.
+        var ended = silent.ConvertAll(caller => caller.GetStream().ReadAsync(new byte[1]).AsTask());
+        WaitUntil(() => ended.TrueForAll(read => read.IsCompleted), realSeconds: 90);
+
+        Assert.True(Await(() => Http.GetAsync(callback + "?accessToken=g00gle")).IsSuccess);
+        WaitUntil(() => Page().State!.EndsWith("'g00gle');"));
+        silent.ForEach(caller => caller.Dispose());
     }
 
     [Fact]

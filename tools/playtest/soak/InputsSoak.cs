@@ -9,7 +9,7 @@ namespace Wallkeepers.Playtest;
 
 /// <summary>
 /// Damaged descriptions, snapshots, assets and data folders, and servers that hand over what they should not: each must end in
-/// a clear error or a sound default.
+/// a clear error or a sound default. Bad game servers first, which must cost the game neither its frames nor a battle's result.
 /// </summary>
 internal sealed partial class InputsSoak : ISoak
 {
@@ -26,6 +26,7 @@ internal sealed partial class InputsSoak : ISoak
 
     public void Run(SoakRun run)
     {
+        new GameServerPeers().Run(run);
         run.ExpectsErrors = true;
         // First, since each case starts the engine on a folder of its own.
         DataFolderDamage.Run(run, DataFolderCases);

@@ -12,8 +12,9 @@ public sealed class LuaEnv : IDisposable
 {
     /// <summary>
     /// The most instructions that one call from the host into Lua may run, with all that it leads to. The longest call of
-    /// the game's own scripts, in the tour and in the game's tests, ran about 51,000. A script that loops for ever reaches
-    /// this in a fraction of a second, or in about two seconds if each turn calls the host.
+    /// the game's own scripts, in the tour and in the game's tests, ran about 51,000, and decoding the densest message that
+    /// the game server's line takes (<see cref="WebSocketClient.MaxMessageBytes"/>) about 630,000. A script that loops
+    /// for ever reaches this in a fraction of a second, or in about two seconds if each turn calls the host.
     /// </summary>
     public const long InstructionBound = 10_000_000;
 

@@ -12,16 +12,24 @@ internal sealed class LoopbackCallback
     private const string Path = "/googleLogin/";
     private const int LongestRequest = 16 * 1024;
 
+    /// <summary>A browser opens a few connections; more than this at once are closed as they come.</summary>
+    private const int MostCallers = 16;
+
     private const string Welcome = "HTTP/1.1 200 OK\r\nContent-Type: text/html; charset=utf-8\r\nConnection: close\r\n\r\n"
         + "<!doctype html><title>Signed in</title><body style='background:#1D2630;color:#F4E9D0;font:24px sans-serif;"
         + "text-align:center;padding-top:30vh'>Signed in. You can close this tab and return to the game.";
 
     private const string NotFound = "HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
 
+    /// <summary>How long a caller may take to ask and to be answered; a spare connection that says nothing is let go.</summary>
+    private static readonly TimeSpan s_callerPatience = TimeSpan.FromSeconds(10);
+
     private static TcpListener? s_latest;
 
     private readonly Action<string> _onToken;
     private readonly CancellationToken _ended;
+    private readonly SynchronizationContext _frameLoop;
+    private int _callers;
 
     static LoopbackCallback() => Application.OnShutdown(() => s_latest?.Stop());
 
@@ -30,6 +38,7 @@ internal sealed class LoopbackCallback
     {
         _onToken = onToken;
         _ended = ended;
+        _frameLoop = SynchronizationContext.Current ?? throw new InvalidOperationException("Listen on the frame loop.");
         var listener = s_latest = Listen();
         Address = $"http://{listener.LocalEndpoint}{Path}";
         ended.Register(listener.Stop);
@@ -62,9 +71,19 @@ internal sealed class LoopbackCallback
     {
         try
         {
-            // Each caller is served on its own: browsers open spare connections and say nothing on them.
+            // Each caller is served on its own, and off the frame loop, which hears only of the token: browsers open spare
+            // connections and say nothing on them, and anyone on the machine may call as often as they like.
             while (!_ended.IsCancellationRequested)
-                AnswerAsync(await listener.AcceptTcpClientAsync(_ended)).Forget();
+            {
+                var caller = await listener.AcceptTcpClientAsync(_ended).ConfigureAwait(false);
+                if (Interlocked.Increment(ref _callers) > MostCallers)
+                {
+                    Interlocked.Decrement(ref _callers);
+                    caller.Dispose();
+                    continue;
+                }
+                AnswerAsync(caller).Forget();
+            }
         }
         catch (Exception) when (_ended.IsCancellationRequested)
         {
@@ -75,29 +94,45 @@ internal sealed class LoopbackCallback
     private async Task AnswerAsync(TcpClient caller)
     {
         string? token;
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(_ended);
+        patience.CancelAfter(s_callerPatience);
         try
         {
             using var stream = caller.GetStream();
-            token = TokenIn(await ReadRequestAsync(stream));
-            await stream.WriteAsync(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(token) ? NotFound : Welcome), _ended);
+            token = TokenIn(await ReadRequestAsync(stream, patience.Token).ConfigureAwait(false));
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(token) ? NotFound : Welcome), patience.Token)
+                .ConfigureAwait(false);
         }
-        catch (Exception error) when (error is IOException or OperationCanceledException)
+        catch (Exception error) when (error is IOException or OperationCanceledException or ObjectDisposedException)
         {
-            // The caller hung up, or the sign-in ended before it spoke.
+            // The caller hung up, took too long, or the sign-in ended before it spoke.
             return;
         }
+        finally
+        {
+            caller.Dispose();
+            Interlocked.Decrement(ref _callers);
+        }
 
-        if (!string.IsNullOrEmpty(token) && !_ended.IsCancellationRequested)
-            _onToken(token);
+        if (!string.IsNullOrEmpty(token))
+        {
+            _frameLoop.Post(
+                _ =>
+                {
+                    if (!_ended.IsCancellationRequested)
+                        _onToken(token);
+                },
+                null);
+        }
     }
 
-    private async Task<string> ReadRequestAsync(Stream stream)
+    private static async Task<string> ReadRequestAsync(Stream stream, CancellationToken cancel)
     {
         var request = new byte[LongestRequest];
         int length = 0;
         while (request.AsSpan(0, length).IndexOf("\r\n\r\n"u8) < 0
             && length < request.Length
-            && await stream.ReadAsync(request.AsMemory(length), _ended) is > 0 and var count)
+            && await stream.ReadAsync(request.AsMemory(length), cancel).ConfigureAwait(false) is > 0 and var count)
         {
             length += count;
         }
