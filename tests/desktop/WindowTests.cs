@@ -135,9 +135,11 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_loaded_but_not_drawn_are_decoded_ahead_only_so_far_and_then_let_go_of()
+    public void Pictures_loaded_but_not_drawn_are_decoded_ahead_only_within_the_budget_and_then_let_go_of()
     {
-        const int Side = 512, Loaded = 20;
+        // Sizes that do not divide the budget: no decoding may start that would take the copies past it.
+        const int Side = 600, Loaded = 6;
+        // The default budget.
         const long Budget = 4 << 20;
         // Made by loading, which announces each as a picture that will probably be drawn.
         var loaded = Enumerable.Range(0, Loaded).Select(i => Picture(Side, (_, _) => new SKColor((byte)i, 0, 0))).ToList();
@@ -150,7 +152,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.InRange(most, 1, Budget);
         // Each batch that fills the budget is let go of ten seconds on, and the next one decoded.
-        host.Step(5 * 620);
+        host.Step(Loaded * 620);
         Assert.Equal(0, host.TextureBytes);
         GC.KeepAlive(loaded);
     }

@@ -16,7 +16,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     public GlDevice(GameWindow window)
     {
         this.window = window;
-        textures = new GlTextures(() => window.Picture.Scale);
+        textures = new GlTextures(() => window.Picture.Scale, GlTextures.BytesAheadFromEnvironment());
 
         // Mirrored sprites face away.
         Rlgl.DisableBackfaceCulling();
@@ -45,7 +45,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
             return;
         }
 
-        Draw(frame);
+        Draw(frame, mayWait: false);
         Raylib.SwapScreenBuffer();
         textures.UploadNextPrepared();
         textures.FreeAbandoned();
@@ -54,8 +54,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>The last frame as the window shows it, letterbox bars included.</summary>
     public SKBitmap Capture()
     {
-        // What a swap leaves in the back buffer is undefined.
-        Draw(lastFrame);
+        // What a swap leaves in the back buffer is undefined. A picture is whole, so it waits for every texture.
+        Draw(lastFrame, mayWait: true);
         var format = new SKImageInfo(window.Width, window.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var bitmap = new SKBitmap(format);
         byte* pixels = Rlgl.ReadScreenPixels(format.Width, format.Height);
@@ -106,7 +106,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         return true;
     }
 
-    private void Draw(DrawList frame)
+    private void Draw(DrawList frame, bool mayWait)
     {
         var picture = window.Picture;
         BeginPicture(picture, frame.Background);
@@ -115,8 +115,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         {
             ClipTo(batch.Clip, picture);
             (IsOnlyTinted(frame, batch) ? tinting : full).Use();
-            textures.Bind(batch.Texture);
-            quads.Draw(batch.FirstQuad, batch.QuadCount);
+            if (textures.Bind(batch.Texture, mayWait))
+                quads.Draw(batch.FirstQuad, batch.QuadCount);
         }
     }
 }
