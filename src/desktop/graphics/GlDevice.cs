@@ -32,6 +32,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>What the copies of the textures hold, mipmaps aside.</summary>
     public long TextureBytes => textures.Bytes;
 
+    public long PicturesLate => textures.Late;
+
     public void Prepare(Texture texture) => textures.Prepare(texture);
 
     public void Release(Texture texture) => textures.Release(texture);

@@ -92,6 +92,9 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// <summary>The texels of the copies, mipmaps aside.</summary>
     public long Bytes => Sum(copies, undrawnOnly: false);
 
+    /// <summary>Pictures that a frame has gone without, because they were not decoded yet, counted once each.</summary>
+    public long Late { get; private set; }
+
     /// <summary>Has a texture decoded on another thread. May itself be called from any.</summary>
     public void Prepare(Texture texture) => waiting.Enqueue(new WeakReference<Texture>(texture));
 
@@ -204,9 +207,12 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     private void Want(Texture texture)
     {
         int at = decoding.FindIndex(entry => entry.Texture == texture);
+        if (at >= 0 && decoding[at].IsWanted)
+            return;
+        Late++;
         if (at < 0)
             StartDecoding(texture, isWanted: true);
-        else if (!decoding[at].IsWanted)
+        else
             decoding[at] = decoding[at] with { IsWanted = true };
     }
 
