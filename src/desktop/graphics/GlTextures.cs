@@ -233,6 +233,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
                 var (texture, decoded, isWanted) = decoding[i];
                 if (isWanted != wanted || !decoded.IsCompleted)
                     continue;
+                // A picture on this list has no copy: the copy is made from its decoding alone, which takes it off the list.
                 var copy = Make(texture);
                 if (!isWanted)
                     copy.LastDrawn = NotDrawn;
