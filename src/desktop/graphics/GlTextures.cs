@@ -32,7 +32,10 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// </summary>
     private const int MipmapBias = -45;
 
-    /// <summary>Each picture is decoded whole before it is resampled, so a few at once are what the memory should hold.</summary>
+    /// <summary>
+    /// Each picture is decoded whole before it is resampled, so a few at once are what the memory should hold, wanted or
+    /// ahead: a scene's first frame may want a dozen.
+    /// </summary>
     private const int MostDecodedAtOnce = 2;
 
     /// <summary>
@@ -61,6 +64,9 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
 
     /// <summary>Weak, so that a picture announced and then let go of before its turn is not kept for it.</summary>
     private readonly ConcurrentQueue<WeakReference<Texture>> waiting = [];
+
+    /// <summary>Pictures that a frame went without, to be decoded before any other, in the order in which they were missed.</summary>
+    private readonly List<Texture> wanted = [];
 
     /// <summary>Decoding or decoded, and not uploaded yet, in the order in which they were started.</summary>
     private readonly List<(Texture Texture, Task<SKBitmap> Decoded, bool IsWanted)> decoding = [];
@@ -103,6 +109,13 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     {
         frame++;
         UploadDecoded();
+        for (int i = 0; decoding.Count < MostDecodedAtOnce && i < wanted.Count; i++)
+        {
+            if (IsToBeDecoded(wanted[i]))
+                StartDecoding(wanted[i], isWanted: true);
+        }
+        wanted.RemoveAll(texture => !IsToBeDecoded(texture));
+
         // Only this thread takes from the line, so the head that it has looked at is the one that it takes.
         long ahead = Sum(copies, undrawnOnly: true) + BytesDecoding();
         while (decoding.Count < MostDecodedAtOnce && waiting.TryPeek(out var next))
@@ -165,6 +178,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     public void Release(Texture texture)
     {
         released.AddOrUpdate(texture, texture);
+        wanted.Remove(texture);
         int at = decoding.FindIndex(entry => entry.Texture == texture);
         if (at >= 0)
         {
@@ -203,15 +217,15 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         texture is not DynamicTexture && !byTexture.TryGetValue(texture, out _)
         && !decoding.Exists(entry => entry.Texture == texture);
 
-    /// <summary>Puts a picture that a frame has just gone without at the head of the line, decoding it at once.</summary>
+    /// <summary>Puts a picture that a frame has just gone without at the head of the line.</summary>
     private void Want(Texture texture)
     {
         int at = decoding.FindIndex(entry => entry.Texture == texture);
-        if (at >= 0 && decoding[at].IsWanted)
+        if ((at >= 0 && decoding[at].IsWanted) || wanted.Contains(texture))
             return;
         Late++;
         if (at < 0)
-            StartDecoding(texture, isWanted: true);
+            wanted.Add(texture);
         else
             decoding[at] = decoding[at] with { IsWanted = true };
     }
