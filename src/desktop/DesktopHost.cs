@@ -60,6 +60,9 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>The bytes of the textures' copies that drawing keeps, mipmaps aside.</summary>
     public long TextureBytes => graphics.TextureBytes;
 
+    /// <summary>How many times a frame has gone without a picture that was not decoded yet.</summary>
+    public long PicturesLate => graphics.PicturesLate;
+
     /// <summary>
     /// Plays until the window is closed or the game quits. While the window is minimised the game stands still.
     /// </summary>

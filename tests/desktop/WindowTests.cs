@@ -100,12 +100,25 @@ public sealed class WindowTests : IDisposable
         var fine = Picture(256, (column, _) => column < 128 ? SKColors.Red : SKColors.Lime, density: 4);
         Paint(list => list.AddQuad(fine, new Rect(0, 0, 64, 64), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity));
 
+        // A screenshot waits for the picture, which a frame does not.
+        AssertColour(SKColors.Red, 16, 32);
+        AssertColour(SKColors.Lime, 48, 32);
         // Texels per logical pixel are those of the window, rounded up to a quarter.
         float shown = MathF.Ceiling(host.PixelScale * 4) / 4;
         int side = (int)MathF.Ceiling(256 * shown / 4);
         Assert.Equal((long)side * side * Texture.BytesPerTexel, host.TextureBytes);
-        AssertColour(SKColors.Red, 16, 32);
-        AssertColour(SKColors.Lime, 48, 32);
+    }
+
+    [Fact]
+    public void A_picture_that_a_frame_draws_before_it_is_decoded_comes_in_a_later_frame_without_a_screenshot()
+    {
+        var late = Picture(256, (_, _) => SKColors.Red);
+        Paint(list => list.AddQuad(late, new Rect(0, 0, 100, 100), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity));
+
+        var patience = Stopwatch.StartNew();
+        while (host.TextureBytes == 0 && patience.Elapsed < TimeSpan.FromSeconds(5))
+            host.Step();
+        Assert.NotEqual(0, host.TextureBytes);
     }
 
     [Fact]
@@ -113,6 +126,7 @@ public sealed class WindowTests : IDisposable
     {
         var kept = Picture(64, (_, _) => SKColors.Red);
         Paint(list => list.AddQuad(kept, new Rect(0, 0, 100, 100), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity));
+        host.Capture().Dispose();
         long held = host.TextureBytes;
 
         Application.Host.Graphics.Release(kept);
@@ -135,9 +149,11 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_loaded_but_not_drawn_are_decoded_ahead_only_so_far_and_then_let_go_of()
+    public void Pictures_loaded_but_not_drawn_are_decoded_ahead_only_within_the_budget_and_then_let_go_of()
     {
-        const int Side = 512, Loaded = 20;
+        // Sizes that do not divide the budget: no decoding may start that would take the copies past it.
+        const int Side = 600, Loaded = 6;
+        // The default budget.
         const long Budget = 4 << 20;
         // Made by loading, which announces each as a picture that will probably be drawn.
         var loaded = Enumerable.Range(0, Loaded).Select(i => Picture(Side, (_, _) => new SKColor((byte)i, 0, 0))).ToList();
@@ -150,7 +166,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.InRange(most, 1, Budget);
         // Each batch that fills the budget is let go of ten seconds on, and the next one decoded.
-        host.Step(5 * 620);
+        host.Step(Loaded * 620);
         Assert.Equal(0, host.TextureBytes);
         GC.KeepAlive(loaded);
     }

@@ -16,7 +16,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     public GlDevice(GameWindow window)
     {
         this.window = window;
-        textures = new GlTextures(() => window.Picture.Scale);
+        textures = new GlTextures(() => window.Picture.Scale, GlTextures.BytesAheadFromEnvironment());
 
         // Mirrored sprites face away.
         Rlgl.DisableBackfaceCulling();
@@ -32,6 +32,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>What the copies of the textures hold, mipmaps aside.</summary>
     public long TextureBytes => textures.Bytes;
 
+    public long PicturesLate => textures.Late;
+
     public void Prepare(Texture texture) => textures.Prepare(texture);
 
     public void Release(Texture texture) => textures.Release(texture);
@@ -45,7 +47,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
             return;
         }
 
-        Draw(frame);
+        Draw(frame, mayWait: false);
         Raylib.SwapScreenBuffer();
         textures.UploadNextPrepared();
         textures.FreeAbandoned();
@@ -54,8 +56,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>The last frame as the window shows it, letterbox bars included.</summary>
     public SKBitmap Capture()
     {
-        // What a swap leaves in the back buffer is undefined.
-        Draw(lastFrame);
+        // What a swap leaves in the back buffer is undefined. A picture is whole, so it waits for every texture.
+        Draw(lastFrame, mayWait: true);
         var format = new SKImageInfo(window.Width, window.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var bitmap = new SKBitmap(format);
         byte* pixels = Rlgl.ReadScreenPixels(format.Width, format.Height);
@@ -106,7 +108,7 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         return true;
     }
 
-    private void Draw(DrawList frame)
+    private void Draw(DrawList frame, bool mayWait)
     {
         var picture = window.Picture;
         BeginPicture(picture, frame.Background);
@@ -115,8 +117,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         {
             ClipTo(batch.Clip, picture);
             (IsOnlyTinted(frame, batch) ? tinting : full).Use();
-            textures.Bind(batch.Texture);
-            quads.Draw(batch.FirstQuad, batch.QuadCount);
+            if (textures.Bind(batch.Texture, mayWait))
+                quads.Draw(batch.FirstQuad, batch.QuadCount);
         }
     }
 }

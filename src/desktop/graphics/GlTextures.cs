@@ -6,12 +6,24 @@ using SkiaSharp;
 namespace Wallkeepers.Desktop;
 
 /// <summary>
-/// The graphics card's copies of textures: made once decoded or when first drawn, freed once the game has let go of the
-/// texture. A copy has no more texels than the window shows, so a packed picture that is finer than the screen costs only
-/// what the screen can show of it.
+/// The graphics card's copies of textures: decoded on worker threads, uploaded a few a frame, and freed once the game has let
+/// go of the texture. A copy has no more texels than the window shows, so a packed picture that is finer than the screen
+/// costs only what the screen can show of it. A frame never waits for a picture to be decoded: one that is not ready yet is
+/// left out of that frame, decoded before any other, and drawn from the frame after its upload on.
 /// </summary>
-internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
+internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead) : IDisposable
 {
+    /// <summary>Names the most MiB of pictures decoded ahead and not yet drawn, a whole number.</summary>
+    public const string BytesAheadVariable = "WALLKEEPERS_DECODE_AHEAD_MIB";
+
+    /// <summary>
+    /// A battle loads the pictures of every skill, though its keepers use a few: a picture decoded ahead and still not drawn
+    /// costs its texels for nothing. One not decoded ahead is drawn a few frames late.
+    /// </summary>
+    public const int DefaultMebibytesAhead = 4;
+
+    private const int MostMebibytesAhead = 1024;
+
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
     /// <summary>
@@ -21,21 +33,21 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     private const int MipmapBias = -45;
 
     /// <summary>
-    /// A battle loads far more pictures at once than should be held decoded while they wait for their upload, which takes one
-    /// a frame; each is decoded whole before it is resampled.
+    /// Each picture is decoded whole before it is resampled, so a few at once are what the memory should hold, wanted or
+    /// ahead: a scene's first frame may want a dozen.
     /// </summary>
-    private const int MostDecodedAhead = 2;
+    private const int MostDecodedAtOnce = 2;
+
+    /// <summary>
+    /// Texels uploaded in one frame, past the first picture: an upload and its mipmaps cost the frame about a millisecond
+    /// for each MiB with software GL.
+    /// </summary>
+    private const long UploadBytesPerFrame = 2 << 20;
 
     /// <summary>
     /// Copies are made in steps of this many texels per logical pixel, so that a window that is resized a little keeps them.
     /// </summary>
     private const float DensityStep = 0.25f;
-
-    /// <summary>
-    /// Copies made ahead and not yet drawn are held to this many bytes: a battle loads the pictures of every skill, though
-    /// its keepers use a few.
-    /// </summary>
-    private const long MostBytesAhead = 4 << 20;
 
     /// <summary>A copy made ahead that is still not drawn after this many frames is freed, making room for the next.</summary>
     private const int FramesKeptUndrawn = 600;
@@ -46,12 +58,18 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     private const long NotDrawn = -1;
 
     private readonly ConditionalWeakTable<Texture, Copy> byTexture = [];
+
+    /// <summary>The one account of what the copies hold.</summary>
     private readonly List<Copy> copies = [];
 
     /// <summary>Weak, so that a picture announced and then let go of before its turn is not kept for it.</summary>
     private readonly ConcurrentQueue<WeakReference<Texture>> waiting = [];
 
-    private readonly Dictionary<Texture, Task<SKBitmap>> decoding = [];
+    /// <summary>Pictures that a frame went without, to be decoded before any other, in the order in which they were missed.</summary>
+    private readonly List<Texture> wanted = [];
+
+    /// <summary>Decoding or decoded, and not uploaded yet, in the order in which they were started.</summary>
+    private readonly List<(Texture Texture, Task<SKBitmap> Decoded, bool IsWanted)> decoding = [];
 
     /// <summary>Let go of by the game, so not worth decoding ahead, though still drawn should anything draw them.</summary>
     private readonly ConditionalWeakTable<Texture, object> released = [];
@@ -59,39 +77,61 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
     /// <summary>Bytes decoded or freed since the C heap last gave back its free pages.</summary>
     private long churned;
 
-    /// <summary>Bytes of the copies made ahead that have yet to be drawn.</summary>
-    private long aheadBytes;
-
     /// <summary>Drawn frames, counted.</summary>
     private long frame;
 
+    /// <summary>The budget of the copies made ahead that have yet to be drawn.</summary>
+    public static long BytesAheadFromEnvironment()
+    {
+        string? named = Environment.GetEnvironmentVariable(BytesAheadVariable);
+        if (string.IsNullOrEmpty(named))
+            return (long)DefaultMebibytesAhead << 20;
+        if (int.TryParse(named, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture,
+                out int mebibytes) && mebibytes <= MostMebibytesAhead)
+            return (long)mebibytes << 20;
+
+        Log.Warning(
+            $"{BytesAheadVariable} is not a whole number of MiB from 0 to {MostMebibytesAhead}: {DefaultMebibytesAhead} are held.");
+        return (long)DefaultMebibytesAhead << 20;
+    }
+
     /// <summary>The texels of the copies, mipmaps aside.</summary>
-    public long Bytes { get; private set; }
+    public long Bytes => Sum(copies, undrawnOnly: false);
+
+    /// <summary>Pictures that a frame has gone without, because they were not decoded yet, counted once each.</summary>
+    public long Late { get; private set; }
 
     /// <summary>Has a texture decoded on another thread. May itself be called from any.</summary>
     public void Prepare(Texture texture) => waiting.Enqueue(new WeakReference<Texture>(texture));
 
-    /// <summary>Called once a frame, which spreads a battle's pictures over the frames before they are needed.</summary>
+    /// <summary>Called once a frame, after it is shown, which spreads the pictures over the frames before they are needed.</summary>
     public void UploadNextPrepared()
     {
         frame++;
-        if (decoding.Count > 0 && decoding.FirstOrDefault(pair => pair.Value.IsCompleted).Key is { } decoded
-            && !byTexture.TryGetValue(decoded, out _))
+        UploadDecoded();
+        for (int i = 0; decoding.Count < MostDecodedAtOnce && i < wanted.Count; i++)
         {
-            var copy = CopyOf(decoded);
-            aheadBytes += copy.Bytes;
-            copy.LastDrawn = NotDrawn;
+            if (IsToBeDecoded(wanted[i]))
+                StartDecoding(wanted[i], isWanted: true);
         }
+        wanted.RemoveAll(texture => !IsToBeDecoded(texture));
 
-        while (decoding.Count < MostDecodedAhead && aheadBytes + BytesDecoding() < MostBytesAhead
-            && waiting.TryDequeue(out var next))
+        // Only this thread takes from the line, so the head that it has looked at is the one that it takes.
+        long ahead = Sum(copies, undrawnOnly: true) + BytesDecoding();
+        while (decoding.Count < MostDecodedAtOnce && waiting.TryPeek(out var next))
         {
-            if (next.TryGetTarget(out var texture) && !byTexture.TryGetValue(texture, out _) && !decoding.ContainsKey(texture)
-                && !released.TryGetValue(texture, out _))
+            if (!next.TryGetTarget(out var texture) || !IsToBeDecoded(texture) || released.TryGetValue(texture, out _))
             {
-                var (width, height) = SizeFor(texture);
-                decoding[texture] = Task.Run(() => texture.Decode(width, height));
+                waiting.TryDequeue(out _);
+                continue;
             }
+
+            long bytes = BytesOf(SizeFor(texture));
+            if (ahead + bytes > bytesAhead)
+                break;
+            waiting.TryDequeue(out _);
+            StartDecoding(texture, isWanted: false);
+            ahead += bytes;
         }
 
         GiveBackWhenChurned();
@@ -105,53 +145,117 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
         GiveBackWhenChurned();
     }
 
-    /// <summary>Makes a texture the one that is drawn from; null is plain white.</summary>
-    public void Bind(Texture? texture)
+    /// <summary>
+    /// Makes a texture the one that is drawn from; null is plain white. False when its picture is still to be decoded and
+    /// <paramref name="mayWait"/> is not set: it is then decoded before any other.
+    /// </summary>
+    public bool Bind(Texture? texture, bool mayWait)
     {
         if (texture is null)
         {
             Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
-            return;
+            return true;
         }
 
-        var copy = CopyOf(texture);
-        if (copy.LastDrawn == NotDrawn)
-            aheadBytes -= copy.Bytes;
+        if (!byTexture.TryGetValue(texture, out var copy))
+        {
+            if (texture is not DynamicTexture && !mayWait)
+            {
+                Want(texture);
+                return false;
+            }
+            copy = Make(texture);
+        }
+
         copy.LastDrawn = frame;
         if (texture is DynamicTexture dynamic)
             UploadChanges(dynamic, copy.Id);
         Rlgl.EnableTexture(copy.Id);
+        return true;
     }
 
     /// <summary>Frees the copy of a texture that the game has let go of; it is made again should it be drawn after all.</summary>
     public void Release(Texture texture)
     {
         released.AddOrUpdate(texture, texture);
-        if (decoding.Remove(texture, out var ahead))
-            ahead.ContinueWith(decoded => decoded.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        if (!byTexture.TryGetValue(texture, out var copy))
-            return;
-        byTexture.Remove(texture);
-        copies.Remove(copy);
-        Free(copy);
+        wanted.Remove(texture);
+        int at = decoding.FindIndex(entry => entry.Texture == texture);
+        if (at >= 0)
+        {
+            decoding[at].Decoded.ContinueWith(
+                decoded => decoded.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            decoding.RemoveAt(at);
+        }
+        if (byTexture.TryGetValue(texture, out var copy))
+            Drop(copy);
     }
 
     public void FreeAbandoned()
     {
         for (int i = copies.Count - 1; i >= 0; i--)
         {
-            if (copies[i].Original.TryGetTarget(out var texture) && IsSharpEnough(copies[i], texture)
-                && !(copies[i].LastDrawn == NotDrawn && frame - copies[i].Made > FramesKeptUndrawn))
+            var copy = copies[i];
+            if (copy.Original.TryGetTarget(out var texture) && IsSharpEnough(copy, texture)
+                && !(copy.LastDrawn == NotDrawn && frame - copy.Made > FramesKeptUndrawn))
                 continue;
-
-            if (texture != null)
-                byTexture.Remove(texture);
-            Free(copies[i]);
-            copies.RemoveAt(i);
+            Drop(copy);
         }
     }
 
     public void Dispose() => copies.ForEach(copy => Rlgl.UnloadTexture(copy.Id));
+
+    private static long Sum(List<Copy> copies, bool undrawnOnly)
+    {
+        long bytes = 0;
+        foreach (var copy in copies)
+            bytes += !undrawnOnly || copy.LastDrawn == NotDrawn ? copy.Bytes : 0;
+        return bytes;
+    }
+
+    /// <summary>A picture that has neither a copy nor a decoding under way.</summary>
+    private bool IsToBeDecoded(Texture texture) =>
+        texture is not DynamicTexture && !byTexture.TryGetValue(texture, out _)
+        && !decoding.Exists(entry => entry.Texture == texture);
+
+    /// <summary>Puts a picture that a frame has just gone without at the head of the line.</summary>
+    private void Want(Texture texture)
+    {
+        int at = decoding.FindIndex(entry => entry.Texture == texture);
+        if ((at >= 0 && decoding[at].IsWanted) || wanted.Contains(texture))
+            return;
+        Late++;
+        if (at < 0)
+            wanted.Add(texture);
+        else
+            decoding[at] = decoding[at] with { IsWanted = true };
+    }
+
+    private void StartDecoding(Texture texture, bool isWanted)
+    {
+        var (width, height) = SizeFor(texture);
+        decoding.Add((texture, Task.Run(() => texture.Decode(width, height)), isWanted));
+    }
+
+    /// <summary>Uploads the decoded pictures that a frame went without, then the others, within the frame's budget.</summary>
+    private void UploadDecoded()
+    {
+        long uploaded = 0;
+        foreach (bool wanted in (ReadOnlySpan<bool>)[true, false])
+        {
+            for (int i = 0; i < decoding.Count && uploaded < UploadBytesPerFrame; i++)
+            {
+                var (texture, decoded, isWanted) = decoding[i];
+                if (isWanted != wanted || !decoded.IsCompleted)
+                    continue;
+                // A picture on this list has no copy: the copy is made from its decoding alone, which takes it off the list.
+                var copy = Make(texture);
+                if (!isWanted)
+                    copy.LastDrawn = NotDrawn;
+                uploaded += copy.Bytes;
+                i--;
+            }
+        }
+    }
 
     private void GiveBackWhenChurned()
     {
@@ -161,39 +265,37 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
         churned = 0;
     }
 
-    private void Free(Copy copy)
-    {
-        Rlgl.UnloadTexture(copy.Id);
-        (churned, Bytes) = (churned + copy.Bytes, Bytes - copy.Bytes);
-        if (copy.LastDrawn == NotDrawn)
-            aheadBytes -= copy.Bytes;
-    }
-
     private long BytesDecoding()
     {
         long bytes = 0;
-        foreach (var texture in decoding.Keys)
-        {
-            var (width, height) = SizeFor(texture);
-            bytes += (long)width * height * Texture.BytesPerTexel;
-        }
+        foreach (var (texture, _, _) in decoding)
+            bytes += BytesOf(SizeFor(texture));
         return bytes;
     }
+
+    private static long BytesOf((int Width, int Height) size) => (long)size.Width * size.Height * Texture.BytesPerTexel;
 
     /// <summary>A copy made for a window of another size is made again, finer or coarser.</summary>
     private bool IsSharpEnough(Copy copy, Texture texture) => copy.Size == SizeFor(texture);
 
-    private Copy CopyOf(Texture texture)
+    /// <summary>Uploads a texture, taking its decoded picture from a worker or, when it has none, decoding it here.</summary>
+    private Copy Make(Texture texture)
     {
-        if (byTexture.TryGetValue(texture, out var copy))
-            return copy;
-
         var (id, size) = Upload(texture);
-        copy = new Copy(new WeakReference<Texture>(texture), id, size) { Made = frame, LastDrawn = frame };
-        (churned, Bytes) = (churned + copy.Bytes, Bytes + copy.Bytes);
+        var copy = new Copy(new WeakReference<Texture>(texture), id, size) { Made = frame, LastDrawn = frame };
         byTexture.Add(texture, copy);
         copies.Add(copy);
+        churned += copy.Bytes;
         return copy;
+    }
+
+    private void Drop(Copy copy)
+    {
+        if (copy.Original.TryGetTarget(out var texture))
+            byTexture.Remove(texture);
+        copies.Remove(copy);
+        Rlgl.UnloadTexture(copy.Id);
+        churned += copy.Bytes;
     }
 
     /// <summary>
@@ -250,7 +352,12 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
         var (width, height) = SizeFor(texture);
         try
         {
-            return decoding.Remove(texture, out var ahead) ? ahead.GetAwaiter().GetResult() : texture.Decode(width, height);
+            int at = decoding.FindIndex(entry => entry.Texture == texture);
+            if (at < 0)
+                return texture.Decode(width, height);
+            var ahead = decoding[at].Decoded;
+            decoding.RemoveAt(at);
+            return ahead.GetAwaiter().GetResult();
         }
         catch (InvalidDataException exception)
         {
@@ -273,11 +380,11 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale) : IDisposable
 
     private sealed record Copy(WeakReference<Texture> Original, uint Id, (int Width, int Height) Size)
     {
-        public long Bytes => (long)Size.Width * Size.Height * Texture.BytesPerTexel;
+        public long Bytes => BytesOf(Size);
 
         public long Made { get; init; }
 
-        /// <summary>The frame in which it was last drawn, or <see cref="NotDrawn"/> for a copy made ahead.</summary>
+        /// <summary>The frame in which it was last drawn, or <see cref="NotDrawn"/> for a copy made ahead and not drawn yet.</summary>
         public long LastDrawn { get; set; }
     }
 }

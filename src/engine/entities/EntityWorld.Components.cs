@@ -40,11 +40,12 @@ public sealed partial class EntityWorld
         return ref Unsafe.As<ComponentStore<T>>(store)[entity.Index];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGet<T>(Entity entity, [MaybeNullWhen(false)] out T component)
     {
-        var has = Has<T>(entity);
-        component = has ? Get<T>(entity) : default;
-        return has;
+        var store = Holding(ComponentKind<T>.Id, entity);
+        component = store == null ? default : Unsafe.As<ComponentStore<T>>(store)[entity.Index];
+        return store != null;
     }
 
     /// <summary>Adds the component, or replaces the one that the entity holds.</summary>
@@ -55,10 +56,26 @@ public sealed partial class EntityWorld
 
     public void Remove<T>(Entity entity) => Holding(ComponentKind<T>.Id, entity)?.Remove(entity.Index);
 
-    public bool HasBuffer<T>(Entity entity) where T : struct => Has<EntityBuffer<T>>(entity);
+    // The two below do what Has and Get do, written out: called with a buffer, a class, those two would run as code shared
+    // by every class, which looks up the component's kind at run time and is not inlined.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool HasBuffer<T>(Entity entity) where T : struct => Holding(ComponentKind<EntityBuffer<T>>.Id, entity) != null;
+
+    /// <summary>The entity's buffer, or null when it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public EntityBuffer<T>? BufferOrNull<T>(Entity entity) where T : struct =>
+        Holding(ComponentKind<EntityBuffer<T>>.Id, entity) is { } store
+            ? Unsafe.As<ComponentStore<EntityBuffer<T>>>(store)[entity.Index]
+            : null;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public EntityBuffer<T> Buffer<T>(Entity entity) where T : struct => Get<EntityBuffer<T>>(entity);
+    public EntityBuffer<T> Buffer<T>(Entity entity) where T : struct
+    {
+        var store = Holding(ComponentKind<EntityBuffer<T>>.Id, entity);
+        if (store == null)
+            ThrowMissing(entity, typeof(EntityBuffer<T>));
+        return Unsafe.As<ComponentStore<EntityBuffer<T>>>(store)[entity.Index];
+    }
 
     /// <summary>The entity's buffer, added empty when missing.</summary>
     public EntityBuffer<T> AddBuffer<T>(Entity entity) where T : struct => Slot<EntityBuffer<T>>(entity) ??= RentBuffer<T>();

@@ -1,4 +1,5 @@
 using Engine.Entities;
+using Engine.Physics;
 using Wallkeepers.Battle;
 using Wallkeepers.Config;
 using Wallkeepers.Foundation;
@@ -48,6 +49,15 @@ internal static class Crowd
             SpawnUtility.SpawnEnemy(world, unkillable, RowID, Anywhere(random), shape: false);
         for (var i = 0; i < Bullets; i++)
             SpawnBullet(world, Anywhere(random), MathUtils.DirFromRadians(random.NextSingle() * MathF.Tau));
+    }
+
+    /// <summary>The crowd as it stands in a world that <see cref="Spawn"/> has filled.</summary>
+    public static CrowdShape ShapeOf(EntityWorld world)
+    {
+        var enemy = world.All<EnemyData>()[0];
+        return new CrowdShape(
+            new Vector2(BottomLeft.X, BottomLeft.Y), new Vector2(TopRight.X, TopRight.Y), Enemies, world.Get<Collider>(enemy).Radius,
+            world.Get<EnemyData>(enemy).MoveSpeed, Bullets, BulletRadius, BulletSpeed);
     }
 
     /// <summary>Sends enemies that reach the wall back to the top, and brings in bullets that slip out at a corner.</summary>

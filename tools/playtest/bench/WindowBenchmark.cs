@@ -28,6 +28,7 @@ internal sealed class WindowBenchmark : IBenchmark
         frames.Clear();
         ResidentMemory.ResetPeak();
         int collections = GC.CollectionCount(GC.MaxGeneration);
+        long late = game.Host.PicturesLate;
         player.FightToTheEnd();
         if (game.HasFaults || GC.CollectionCount(GC.MaxGeneration) == collections)
             throw new InvalidOperationException("The battle met a fault, or ended before the forced collection.");
@@ -38,6 +39,8 @@ internal sealed class WindowBenchmark : IBenchmark
             ("window_frames", frames.Count),
             ("window_frame_median_ms", frames[frames.Count / 2]),
             ("window_frame_p99_ms", frames[frames.Count * 99 / 100]),
+            // Each was decoded on a worker and drawn a few frames after its first; none was decoded on the main thread.
+            ("window_pictures_late", game.Host.PicturesLate - late),
             // The services run apart, so this is the game's own: the most that it held in RAM during the battle, in MiB.
             ("peak_rss_mb", ResidentMemory.PeakMebibytes()),
         ];

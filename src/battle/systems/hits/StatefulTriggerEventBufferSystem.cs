@@ -60,9 +60,6 @@ public sealed class StatefulTriggerEventBufferSystem : SystemBattleBase
         hasUnclaimedEvents |= statefulEvents.Count > 0;
     }
 
-    private void Deliver(Entity entity, in StatefulTriggerEvent pair)
-    {
-        if (World.HasBuffer<StatefulTriggerEvent>(entity))
-            World.Buffer<StatefulTriggerEvent>(entity).Add(pair);
-    }
+    private void Deliver(Entity entity, in StatefulTriggerEvent pair) =>
+        World.BufferOrNull<StatefulTriggerEvent>(entity)?.Add(pair);
 }
