@@ -73,11 +73,15 @@ public static class ContentPacker
         }
 
         byte[] catalog = Encoding.UTF8.GetBytes(RecordJson.Write(records.Select(record => record.Entry)));
-        PackCache.Replace(Path.Combine(folder, PackFormat.CatalogFile), catalog);
-        if (signingKey != null)
-            PackCache.Replace(Path.Combine(folder, PackFormat.SignatureFile),
-                Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
+        bool changed = PackCache.Replace(Path.Combine(folder, PackFormat.CatalogFile), catalog);
+        // A signature differs at each signing, so an unchanged catalogue keeps its own while it still holds for this key.
+        string signatureFile = Path.Combine(folder, PackFormat.SignatureFile);
+        if (signingKey != null && (changed || !SignatureHolds(signatureFile, catalog, signingKey)))
+            PackCache.Replace(signatureFile, Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
     }
+
+    private static bool SignatureHolds(string file, byte[] catalog, string signingKey) =>
+        File.Exists(file) && CatalogSignature.Verify(catalog, File.ReadAllText(file), CatalogSignature.PublicKeyOf(signingKey));
 
     /// <summary>One broken source becomes one error line, and the others are still looked at.</summary>
     private static T[] Attempt<T>(string source, ConcurrentBag<string> errors, Func<IEnumerable<T>> work)
