@@ -22,19 +22,33 @@ public sealed class LocalWorld : IDisposable
     {
         DataFolder = dataFolder;
         string signingKey = SigningKey();
-        if (apart)
-            PackApart();
-        else
-            Tooling.Pack(signingKey);
         int servicesPort;
         if (apart)
         {
+            PackApart();
             servicesApart = new ServicesProcess(ServicesFolder, Workspace.Pack);
             (ServicesAddress, servicesPort) = (servicesApart.Address, servicesApart.Port);
         }
         else
         {
-            services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
+            // Neither waits for the other: the services read the pack's files only when asked for them, and nothing asks
+            // before the game is started below. Side by side they cost the start the longer of the two, not both.
+            var starting = Task.Run(() => StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port)));
+            try
+            {
+                Tooling.Pack(signingKey);
+            }
+            catch
+            {
+                // The pack's fault is the one to tell; the services' own, if any, would hide it.
+                starting.ContinueWith(started =>
+                {
+                    if (started.IsCompletedSuccessfully)
+                        started.Result.Dispose();
+                }).Wait();
+                throw;
+            }
+            services = starting.GetAwaiter().GetResult();
             (ServicesAddress, servicesPort) = (services.Address, services.Port);
         }
 
