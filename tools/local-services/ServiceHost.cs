@@ -47,6 +47,21 @@ public sealed class ServiceHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Answers one request of each kind that a game's start makes first, a document and a file of the pack, so that the
+    /// code behind them is compiled before the game asks. Both are reads.
+    /// </summary>
+    /// <exception cref="HttpRequestException">The services did not answer, or not with the file.</exception>
+    public void Rehearse() => WaitFor(async () =>
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = TimeSpan.FromSeconds(10) };
+        foreach (string path in (string[])["/force-update.json", "/content/PC/catalog.json"])
+        {
+            using var answer = await client.GetAsync(Address + path);
+            answer.EnsureSuccessStatusCode();
+        }
+    });
+
     public void Dispose() => WaitFor(async () =>
     {
         await _app.StopAsync(new CancellationToken(canceled: true));

@@ -82,6 +82,19 @@ public sealed class LocalWorld : IDisposable
             Environment = { [Launch.SettingsVariable] = SettingsFile, [Launch.DataVariable] = DataFolder },
         };
 
+    /// <summary>For a game just started: the services' first answers then cost its start nothing, while it shows its splash.</summary>
+    public void RehearseServices()
+    {
+        try
+        {
+            services?.Rehearse();
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
+        {
+            Console.Error.WriteLine($"The local services did not answer: {exception.Message}");
+        }
+    }
+
     public void Dispose()
     {
         services?.Dispose();

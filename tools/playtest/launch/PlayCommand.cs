@@ -32,6 +32,7 @@ internal sealed class PlayCommand : ICommand
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndGame);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndGame);
+        world.RehearseServices();
         game.WaitForExit();
         return game.ExitCode;
     }
