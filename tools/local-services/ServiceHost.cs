@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -12,10 +13,13 @@ namespace Wallkeepers.LocalServices;
 public sealed class ServiceHost : IDisposable
 {
     private readonly WebApplication _app;
+    private readonly string? _listenerAddress;
 
     private ServiceHost(ServiceOptions options)
     {
-        _app = CreateApplication(options.Port);
+        if (options.Listener is { LocalEndPoint: IPEndPoint endPoint })
+            _listenerAddress = $"http://127.0.0.1:{endPoint.Port}";
+        _app = CreateApplication(options);
         _app.Use(MergeLeadingSlashes).UseRouting();
         PortalPages.Map(_app);
         ContentServer.Map(_app, options.PackFolder);
@@ -26,9 +30,27 @@ public sealed class ServiceHost : IDisposable
     }
 
     /// <summary>The root address without a closing slash, such as <c>http://127.0.0.1:47810</c>.</summary>
-    public string Address => _app.Urls.First();
+    public string Address => _listenerAddress ?? _app.Urls.First();
 
     public int Port => new Uri(Address).Port;
+
+    /// <summary>A socket for <see cref="ServiceOptions.Listener"/>, on the port given (0 for any).</summary>
+    /// <exception cref="SocketException">The port is taken.</exception>
+    public static Socket Listen(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            socket.Listen();
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Returns once the services are listening.</summary>
     /// <exception cref="IOException">The port is taken.</exception>
@@ -47,20 +69,49 @@ public sealed class ServiceHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Answers one request of each kind that a game's start makes first, a document and a file of the pack, so that the
+    /// code behind them is compiled before the game asks. Both are reads.
+    /// </summary>
+    /// <exception cref="HttpRequestException">The services did not answer, or not with the file.</exception>
+    public void Rehearse() => WaitFor(async () =>
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = TimeSpan.FromSeconds(10) };
+        foreach (string path in (string[])["/force-update.json", "/content/PC/catalog.json"])
+        {
+            using var answer = await client.GetAsync(Address + path);
+            answer.EnsureSuccessStatusCode();
+        }
+    });
+
     public void Dispose() => WaitFor(async () =>
     {
         await _app.StopAsync(new CancellationToken(canceled: true));
         await _app.DisposeAsync();
     });
 
-    private static WebApplication CreateApplication(int port)
+    private static WebApplication CreateApplication(ServiceOptions options)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            if (options.Listener is { } listener)
+                kestrel.ListenHandle(HandOver(listener));
+            else
+                kestrel.Listen(IPAddress.Loopback, options.Port);
+        });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Error)
             .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         return builder.Build();
+    }
+
+    // The server closes the handle when it stops; the socket must then not close it a second time.
+    private static ulong HandOver(Socket listener)
+    {
+        ulong handle = (ulong)listener.SafeHandle.DangerousGetHandle();
+        listener.SafeHandle.SetHandleAsInvalid();
+        return handle;
     }
 
     // The SDK joins a base address and a path as plain text, so a base that ends in a slash gives two.

@@ -75,11 +75,15 @@ public static class ContentPacker
         string file = Path.Combine(folder, PackFormat.CatalogFile);
         var entries = records.Select(record => record.Entry).ToArray();
         byte[] catalog = Encoding.UTF8.GetBytes(PackFormat.WriteCatalog(PackedTime(file, entries), entries));
-        PackCache.Replace(file, catalog);
-        if (signingKey != null)
-            PackCache.Replace(Path.Combine(folder, PackFormat.SignatureFile),
-                Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
+        bool changed = PackCache.Replace(file, catalog);
+        // A signature differs at each signing, so an unchanged catalogue keeps its own while it still holds for this key.
+        string signatureFile = Path.Combine(folder, PackFormat.SignatureFile);
+        if (signingKey != null && (changed || !SignatureHolds(signatureFile, catalog, signingKey)))
+            PackCache.Replace(signatureFile, Encoding.UTF8.GetBytes(CatalogSignature.Sign(catalog, signingKey)));
     }
+
+    private static bool SignatureHolds(string file, byte[] catalog, string signingKey) =>
+        File.Exists(file) && CatalogSignature.Verify(catalog, File.ReadAllText(file), CatalogSignature.PublicKeyOf(signingKey));
 
     /// <summary>
     /// When these entries were packed. The same entries keep the earlier catalogue's date, so that a pack made again is not

@@ -47,7 +47,9 @@ internal sealed class PackCache
         return current[key] = records;
     }
 
-    public void Save() => Replace(Path.Combine(folder, CacheFile), Encoding.UTF8.GetBytes(RecordJson.Write(current)));
+    /// <summary>In a fixed order, so that a pack that reused every job leaves the file as it was.</summary>
+    public void Save() => Replace(Path.Combine(folder, CacheFile),
+        Encoding.UTF8.GetBytes(RecordJson.Write(new SortedDictionary<string, PackedRecord[]>(current, StringComparer.Ordinal))));
 
     public void DeleteUnusedFiles()
     {
@@ -56,13 +58,26 @@ internal sealed class PackCache
             File.Delete(file);
     }
 
-    /// <summary>Written whole and then renamed, since a running game or an interrupted pack must never see half a file.</summary>
-    public static void Replace(string path, byte[] bytes)
+    /// <summary>
+    /// Written whole and then renamed, since a running game or an interrupted pack must never see half a file. A file that
+    /// already holds these bytes is left alone: a pack with nothing to do then writes nothing.
+    /// </summary>
+    /// <returns>Whether the file was written.</returns>
+    public static bool Replace(string path, byte[] bytes)
     {
+        if (Holds(path, bytes))
+            return false;
         string temporary = $"{path}.{Guid.NewGuid():N}";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(temporary, bytes);
         File.Move(temporary, path, overwrite: true);
+        return true;
+    }
+
+    private static bool Holds(string path, byte[] bytes)
+    {
+        var file = new FileInfo(path);
+        return file.Exists && file.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
     }
 
     private static Dictionary<string, PackedRecord[]> Load(string file)

@@ -14,6 +14,9 @@ public sealed class ContentPackerTests : IDisposable
 
     private string Catalog => File.ReadAllText(temp.Combine("pack/catalog.json"));
 
+    private static string Entries(string catalog) =>
+        RecordJson.Write(PackFormat.ReadCatalog("catalog.json", catalog).Entries.Values);
+
     private DateTimeOffset Packed => PackFormat.ReadCatalog("catalog.json", Catalog).Packed;
 
     private string[] PackedFiles => Directory.GetFiles(temp.Combine("pack/files"));
@@ -49,6 +52,39 @@ public sealed class ContentPackerTests : IDisposable
         Assert.True(Packed > first);
     }
 
+    [Fact]
+    public void A_pack_with_nothing_to_do_writes_nothing_and_mends_what_differs()
+    {
+        // Enough jobs that an order left to chance would show in the jobs' file.
+        foreach (string name in new[] { "Crate", "Barrel", "Chest", "Sack" })
+            temp.Write($"content/templates/{name}.json", "{}");
+        string key = CatalogSignature.NewPrivateKey(), otherKey = CatalogSignature.NewPrivateKey();
+        Pack(key);
+        var longAgo = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        string[] written = [.. Directory.GetFiles(temp.Combine("pack"), "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != "lock")];
+        foreach (string file in written)
+            File.SetLastWriteTimeUtc(file, longAgo);
+
+        Pack(key);
+        Assert.All(written, file => Assert.Equal(longAgo, File.GetLastWriteTimeUtc(file)));
+        Assert.Equal(written.Order(), Directory.GetFiles(temp.Combine("pack"), "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != "lock").Order());
+
+        // Damage of the same length is found by the bytes, not the size.
+        string catalog = Catalog;
+        File.WriteAllText(temp.Combine("pack/catalog.json"), new string(' ', catalog.Length));
+        Pack(key);
+        Assert.Equal(Entries(catalog), Entries(Catalog));
+        Assert.True(SignatureHolds(key));
+
+        // The catalogue stays, and its signature is made anew for the new key.
+        File.SetLastWriteTimeUtc(temp.Combine("pack/catalog.json"), longAgo);
+        Pack(otherKey);
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(temp.Combine("pack/catalog.json")));
+        Assert.True(SignatureHolds(otherKey));
+    }
+
     [Theory]
     [InlineData("templates/Bad.json", "{\n oops", "templates/Bad.json: line 2")]
     [InlineData("data/Loose.json", "{}", "data/Loose.json: kind")]
@@ -63,7 +99,10 @@ public sealed class ContentPackerTests : IDisposable
         Assert.Equal(before, Catalog);
     }
 
-    private PackResult Pack() =>
+    private PackResult Pack(string? signingKey = null) =>
         ContentPacker.Pack(new ContentFolder(temp.Combine("content"), Settings.Load(Workspace.SettingsFile)),
-            temp.Combine("pack"));
+            temp.Combine("pack"), signingKey);
+
+    private bool SignatureHolds(string signingKey) => CatalogSignature.Verify(File.ReadAllBytes(temp.Combine("pack/catalog.json")),
+        File.ReadAllText(temp.Combine("pack/catalog.sig")), CatalogSignature.PublicKeyOf(signingKey));
 }

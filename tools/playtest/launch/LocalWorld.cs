@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Wallkeepers.LocalServices;
 using Wallkeepers.Packer;
@@ -10,7 +12,7 @@ public sealed class LocalWorld : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("wallkeepers-");
 
-    private readonly ServiceHost? services;
+    private readonly Task<ServiceHost>? services;
     private readonly ServicesProcess? servicesApart;
 
     /// <param name="port">The port to try first; 0 for any.</param>
@@ -22,20 +24,39 @@ public sealed class LocalWorld : IDisposable
     {
         DataFolder = dataFolder;
         string signingKey = SigningKey = ReadSigningKey();
-        if (apart)
-            PackApart();
-        else
-            Tooling.Pack(signingKey);
         int servicesPort;
         if (apart)
         {
+            PackApart();
             servicesApart = new ServicesProcess(ServicesFolder, Workspace.Pack);
             (ServicesAddress, servicesPort) = (servicesApart.Address, servicesApart.Port);
         }
         else
         {
-            services = StartServices(new ServiceOptions(ServicesFolder, Workspace.Pack, port));
-            (ServicesAddress, servicesPort) = (services.Address, services.Port);
+            // The port is taken now, so that the settings can name it, and the services come up beside the game; what it
+            // asks before they are up waits for them. A socket's handle can be handed over so only outside Windows.
+            var listener = OperatingSystem.IsWindows() ? null : Listen(port);
+            try
+            {
+                Tooling.Pack(signingKey);
+            }
+            catch
+            {
+                listener?.Dispose();
+                throw;
+            }
+            var options = new ServiceOptions(ServicesFolder, Workspace.Pack, port) { Listener = listener };
+            if (listener == null)
+            {
+                var started = StartServices(options);
+                (services, servicesPort) = (Task.FromResult(started), started.Port);
+            }
+            else
+            {
+                servicesPort = ((IPEndPoint)listener.LocalEndPoint!).Port;
+                services = Task.Run(() => ServiceHost.Start(options));
+            }
+            ServicesAddress = $"http://127.0.0.1:{servicesPort}";
         }
 
         var settings = JsonNode.Parse(File.ReadAllText(Tooling.SettingsFile)
@@ -71,9 +92,31 @@ public sealed class LocalWorld : IDisposable
             Environment = { [Launch.SettingsVariable] = SettingsFile, [Launch.DataVariable] = DataFolder },
         };
 
+    /// <summary>For a game just started: the services' first answers then cost its start nothing, while it shows its splash.</summary>
+    public void RehearseServices()
+    {
+        try
+        {
+            Services?.Rehearse();
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
+        {
+            Console.Error.WriteLine($"The local services did not answer: {exception.Message}");
+        }
+    }
+
+    /// <summary>The services in this process, once they have started; null when they run apart.</summary>
+    /// <exception cref="IOException">They could not start.</exception>
+    public ServiceHost? Services => services?.GetAwaiter().GetResult();
+
     public void Dispose()
     {
-        services?.Dispose();
+        // Services that could not start have nothing to stop; their fault is told to whoever asked for them.
+        services?.ContinueWith(started =>
+        {
+            if (started.IsCompletedSuccessfully)
+                started.Result.Dispose();
+        }).Wait();
         servicesApart?.Dispose();
         folder.Delete(recursive: true);
     }
@@ -108,6 +151,18 @@ public sealed class LocalWorld : IDisposable
             writer.Write(CatalogSignature.NewPrivateKey());
         }
         return File.ReadAllText(file);
+    }
+
+    private static Socket Listen(int port)
+    {
+        try
+        {
+            return ServiceHost.Listen(port);
+        }
+        catch (SocketException exception) when (exception.SocketErrorCode == SocketError.AddressAlreadyInUse && port != 0)
+        {
+            return ServiceHost.Listen(0);
+        }
     }
 
     private static ServiceHost StartServices(ServiceOptions options)

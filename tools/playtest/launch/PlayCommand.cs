@@ -32,6 +32,16 @@ internal sealed class PlayCommand : ICommand
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndGame);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndGame);
+        try
+        {
+            world.RehearseServices();
+        }
+        catch
+        {
+            // Without the services the game could only wait.
+            game.Kill(entireProcessTree: true);
+            throw;
+        }
         game.WaitForExit();
         return game.ExitCode;
     }
