@@ -35,16 +35,15 @@ public sealed class LuaManager : Singleton<LuaManager>
     {
         (Completed, Error) = (false, null);
         LuaUtils.Print("start load lua ...");
-        var handle = AssetCatalog.LoadAll<TextAsset>(Label);
-        handle.Completed += () =>
+        tempCache.Clear();
+        TextLoads.LoadAll(Label, CacheDecrypted, Fail, loadError =>
         {
-            Error = handle.Error ?? CacheDecrypted(handle.Result);
-            handle.Release();
+            Error ??= loadError;
             if (Error != null)
                 return;
             LuaUtils.Print("start load lua done...");
             Completed = true;
-        };
+        });
     }
 
     /// <summary>A component's script, which stays cached for the next component.</summary>
@@ -151,20 +150,22 @@ public sealed class LuaManager : Singleton<LuaManager>
             UpdateManager.AddUpdate(null, 0, OnUpdate);
     }
 
-    /// <returns>What is wrong with the scripts, or null.</returns>
-    private string? CacheDecrypted(IEnumerable<TextAsset> scripts)
+    /// <returns>Why the script's bytes cannot be read, or null.</returns>
+    private string? CacheDecrypted(TextAsset script)
     {
-        tempCache.Clear();
-        foreach (var script in scripts.Where(script => script.Bytes.Length > 0))
-        {
-            string? problem = XXTEA.Decrypt(script.Bytes) is not { } chunk ? $"The script {script.Name} cannot be decrypted."
-                : !tempCache.TryAdd(ChunkPrefix + script.Name, chunk) ? $"There are two scripts named {script.Name}."
-                : null;
-            if (problem == null)
-                continue;
-            Log.Error(problem);
-            return problem;
-        }
+        if (script.Bytes.Length == 0)
+            return null;
+        if (XXTEA.Decrypt(script.Bytes) is not { } chunk)
+            return $"The script {script.Name} cannot be decrypted.";
+        if (!tempCache.TryAdd(ChunkPrefix + script.Name, chunk))
+            Fail($"There are two scripts named {script.Name}.");
         return null;
+    }
+
+    /// <summary>The first problem stops the start-up; later ones are only logged.</summary>
+    private void Fail(string problem)
+    {
+        Log.Error(problem);
+        Error ??= problem;
     }
 }

@@ -6,6 +6,9 @@ namespace Engine;
 /// </summary>
 internal sealed class AssetStore(string packFolder, string cacheFolder, Dictionary<string, CatalogEntry> entries)
 {
+    /// <summary>What a download left half-written when the game was killed.</summary>
+    private const string UnfinishedPattern = "*" + Http.UnfinishedSuffix;
+
     private static readonly TimeSpan catalogTimeout = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan fileTimeout = TimeSpan.FromMinutes(2);
 
@@ -17,11 +20,16 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
 
     private readonly HashSet<string> packaged = [.. entries.Values.Select(entry => entry.Hash)];
     private readonly HashSet<string> verified = [];
+
+    /// <summary>Downloaded bytes whose cached copy has been dropped once, since it could not be used.</summary>
+    private readonly HashSet<string> fetchedAfresh = [];
+    private readonly Dictionary<string, CatalogEntry> packagedEntries = entries;
+    private Dictionary<string, CatalogEntry> served = entries;
     private string? remoteRoot;
 
     public static AssetStore Empty { get; } = new("", "", []);
 
-    public IReadOnlyDictionary<string, CatalogEntry> Entries { get; private set; } = entries;
+    public IReadOnlyDictionary<string, CatalogEntry> Entries => served;
 
     public static AssetStore Open(string packFolder)
     {
@@ -29,6 +37,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
         if (!File.Exists(file))
             throw new ContentException(file, "", "the content has not been packed");
         string cache = Path.Combine(Application.DataFolder, "downloads");
+        DeleteUnfinished(cache);
         return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, File.ReadAllText(file)));
     }
 
@@ -52,7 +61,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
             if (!CatalogSignature.Verify(
                 catalog.Body, signature.Text, Application.Settings.Section<CatalogSettings>("catalog").PublicKey))
                 throw new ContentException(url, "", "the signature does not match");
-            (Entries, remoteRoot) = (PackFormat.ReadCatalog(url, catalog.Text), root);
+            (served, remoteRoot) = (PackFormat.ReadCatalog(url, catalog.Text), root);
             return true;
         }
         catch (ContentException exception)
@@ -63,7 +72,41 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     }
 
     public byte[] Read(CatalogEntry entry) => File.ReadAllBytes(
-        packaged.Contains(entry.Hash) ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry));
+        IsPackaged(entry) ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry));
+
+    /// <summary>Whether the bytes came with the game, rather than from the content server.</summary>
+    public bool IsPackaged(CatalogEntry entry) => packaged.Contains(entry.Hash);
+
+    /// <summary>
+    /// Gives up downloaded bytes that cannot be used. The first time only the cached copy goes, which the next load fetches
+    /// afresh; the second time the server's bytes are refused for the rest of the run, and the packaged asset of the same
+    /// address serves in their place. A server may sign bad bytes as readily as good ones, so that is the end of it.
+    /// </summary>
+    public Remedy Refuse(CatalogEntry entry)
+    {
+        if (IsPackaged(entry) || served.GetValueOrDefault(entry.Address) != entry)
+            return Remedy.None;
+        verified.Remove(entry.Hash);
+        try
+        {
+            File.Delete(CachePath(entry));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The damaged download of \"{entry.Address}\" cannot be deleted: {exception.Message}");
+        }
+        if (fetchedAfresh.Add(entry.Hash))
+            return Remedy.DownloadAfresh;
+
+        served = new Dictionary<string, CatalogEntry>(served);
+        if (!packagedEntries.TryGetValue(entry.Address, out var own))
+        {
+            served.Remove(entry.Address);
+            return Remedy.None;
+        }
+        served[entry.Address] = own;
+        return Remedy.Packaged;
+    }
 
     /// <summary>The entries among these addresses and their dependencies whose bytes are not on this machine.</summary>
     public List<CatalogEntry> Missing(IEnumerable<string> addresses)
@@ -144,4 +187,34 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Dictiona
     }
 
     private string CachePath(CatalogEntry entry) => Path.Combine(cacheFolder, entry.Hash);
+
+    private static void DeleteUnfinished(string cache)
+    {
+        if (!Directory.Exists(cache))
+            return;
+        foreach (string file in Directory.EnumerateFiles(cache, UnfinishedPattern))
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"A half-written download cannot be deleted: {exception.Message}");
+            }
+        }
+    }
+}
+
+/// <summary>What serves an address whose downloaded bytes have been refused.</summary>
+public enum Remedy
+{
+    /// <summary>Nothing else: the address has no other bytes.</summary>
+    None,
+
+    /// <summary>The same bytes, downloaded again, in place of a cached copy that may have been damaged.</summary>
+    DownloadAfresh,
+
+    /// <summary>The asset that came with the game.</summary>
+    Packaged,
 }

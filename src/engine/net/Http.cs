@@ -11,6 +11,9 @@ public static class Http
     /// <summary>The limit of an answer whose caller names none.</summary>
     public const long DefaultMaxBytes = 4 << 20;
 
+    /// <summary>Ends the name of a file that a download is still writing.</summary>
+    public const string UnfinishedSuffix = ".partial";
+
     private const int ChunkSize = 64 * 1024;
     private const int MaxRedirects = 5;
 
@@ -142,7 +145,7 @@ public static class Http
         HttpContent content, string path, long limit, IProgress<long>? progress, CancellationToken cancel)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        string unfinished = $"{path}.{Guid.NewGuid():N}.partial";
+        string unfinished = $"{path}.{Guid.NewGuid():N}{UnfinishedSuffix}";
         try
         {
             await using (var file = File.Create(unfinished))
