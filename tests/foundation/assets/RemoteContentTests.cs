@@ -234,6 +234,20 @@ public sealed class RemoteContentTests : EngineTest
         Assert.False(AssetCatalog.Contains("Sign"));
     }
 
+    [Fact]
+    public void What_a_killed_download_left_half_written_is_gone_at_the_next_start()
+    {
+        Connect(Root);
+        Load<TextAsset>("motto");
+        string hash = HashOf("motto");
+        string unfinished = Temp.Write($"data/downloads/{hash}.{Guid.NewGuid():N}{Http.UnfinishedSuffix}", "Hold un");
+
+        Restart();
+
+        Assert.False(File.Exists(unfinished));
+        Assert.True(File.Exists(Temp.Combine($"data/downloads/{hash}")));
+    }
+
     private string? LoadTables()
     {
         GameConfigManager.Preload();
