@@ -16,6 +16,9 @@ public sealed class LuaManager : Singleton<LuaManager>
     private readonly Dictionary<string, LuaFunction> funcDic = new(64);
     private readonly Dictionary<string, LuaTable> luaTableDic = new(256);
     private readonly Dictionary<string, byte[]> tempCache = [];
+
+    /// <summary>Problems of scripts that do not compile: a script of the game's own is then only left out, as before.</summary>
+    private readonly HashSet<string> uncompiled = [];
     private LuaEnv? luaEnv;
     private LuaTable? luaScript;
     private LuaFunction? logicUpdate;
@@ -36,8 +39,10 @@ public sealed class LuaManager : Singleton<LuaManager>
         (Completed, Error) = (false, null);
         LuaUtils.Print("start load lua ...");
         tempCache.Clear();
-        TextLoads.LoadAll(Label, CacheDecrypted, Fail, loadError =>
+        var compiler = new LuaCompiler();
+        TextLoads.LoadAll(Label, script => CacheDecrypted(script, compiler), LeaveOut, loadError =>
         {
+            compiler.Dispose();
             Error ??= loadError;
             if (Error != null)
                 return;
@@ -151,15 +156,29 @@ public sealed class LuaManager : Singleton<LuaManager>
     }
 
     /// <returns>Why the script's bytes cannot be read, or null.</returns>
-    private string? CacheDecrypted(TextAsset script)
+    private string? CacheDecrypted(TextAsset script, LuaCompiler compiler)
     {
         if (script.Bytes.Length == 0)
             return null;
         if (XXTEA.Decrypt(script.Bytes) is not { } chunk)
             return $"The script {script.Name} cannot be decrypted.";
+        if (compiler.Problem(chunk, ChunkPrefix + script.Name) is { } problem)
+        {
+            string told = $"The script {script.Name} does not compile: {problem}";
+            uncompiled.Add(told);
+            return told;
+        }
         if (!tempCache.TryAdd(ChunkPrefix + script.Name, chunk))
             Fail($"There are two scripts named {script.Name}.");
         return null;
+    }
+
+    private void LeaveOut(string problem)
+    {
+        if (uncompiled.Remove(problem))
+            Log.Error(problem);
+        else
+            Fail(problem);
     }
 
     /// <summary>The first problem stops the start-up; later ones are only logged.</summary>

@@ -4,6 +4,7 @@ using Engine.UI;
 using Wallkeepers.App;
 using Wallkeepers.LocalServices;
 using Wallkeepers.Playtest;
+using Xxtea;
 
 namespace Wallkeepers.Tests;
 
@@ -103,16 +104,18 @@ public sealed class StartupTests : GameTest
     }
 
     [Theory]
-    [InlineData("config/enemy")]
-    [InlineData("config/maplevel")]
-    [InlineData("luascript/startup")]
-    [InlineData("TitleView")]
-    public void Content_that_the_server_signed_but_cannot_read_gives_way_to_the_games_own_and_the_game_starts(string address)
+    [InlineData("config/enemy", null)]
+    [InlineData("config/maplevel", """[{ "Id": 1 }, { "Id": 1 }]""")]
+    [InlineData("luascript/startup", null)]
+    [InlineData("luascript/views/TitleView", "return { OnShow = function(self)")]
+    [InlineData("TitleView", null)]
+    public void Content_that_the_server_signed_but_cannot_read_gives_way_to_the_games_own_and_the_game_starts(
+        string address, string? plain)
     {
         string key = CatalogSignature.NewPrivateKey();
         var served = new ServedPack(Temp.Combine("served"), key, copyOf: PackFolder);
-        // The cipher refuses these bytes, and they are not a template either.
-        string hash = served.Replace(address, Encoding.UTF8.GetBytes("the ink has run"));
+        // Without a plain text, bytes that the cipher refuses and that are not a template either.
+        string hash = served.Replace(address, plain == null ? Encoding.UTF8.GetBytes("the ink has run") : XXTEA.Encrypt(plain));
         using var content = ServiceHost.Start(new ServiceOptions(Temp.Combine("content-server"), served.Folder));
         UseSetting("catalog", "publicKey", CatalogSignature.PublicKeyOf(key));
         UseSetting("addresses", "cdnRootUrl", content.Address + "/content/");
