@@ -33,7 +33,16 @@ public sealed class ChromiumEngine : IWebEngine, IDisposable
         {
             // A browser that has died, killed or crashed, leaves its profile with the portal's cookies in it.
             string? ended = profile;
-            string fresh = profile = BrowserProfile.Create(Application.DataFolder);
+            string fresh;
+            try
+            {
+                fresh = profile = BrowserProfile.Create(Application.DataFolder);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The browser cannot start without a private folder for its profile: {exception.Message}");
+                return new NoWebEngine().OpenPage(listener, background, debugging);
+            }
             browser = Task.Run(() =>
             {
                 if (ended != null)

@@ -24,6 +24,8 @@ internal sealed class InputsSoak : ISoak
     /// <summary>Each starts a game afresh, which takes a few hundred milliseconds.</summary>
     private const int DownloadCases = 1000;
 
+    private const int LeftProfileCases = 1000;
+
     /// <summary>How long a start may wait for the content server on the loopback.</summary>
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
 
@@ -40,24 +42,23 @@ internal sealed class InputsSoak : ISoak
     public void Run(SoakRun run)
     {
         run.ExpectsErrors = true;
-        using (var game = new HeadlessGame())
-        {
-            var runner = new BattleRunner(game);
-            string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings))
-                .Select(stage => RecordJson.Write(stage.description))];
-
-            run.Cases(CasesOfEach, chance =>
-                runner.Play(new BattlePlan(
-                    run.Input = Damage.Text(descriptions[chance.Next(descriptions.Length)], chance))
-                { MaxFrames = FramesPlayed }));
-            DamageSnapshots(run, runner, descriptions);
-            DamageAtlas(run, game.Load<TextAsset>("HUD_Text")!.Text);
-            DamageCatalog(run);
-            // Last with this game, since it leaves it without its tables.
-            DamageEncrypted(run, game);
-        }
+        // First, since each of these starts a game of its own.
         DamageDownloads(run);
         LeaveProfiles(run);
+        using var game = new HeadlessGame();
+        var runner = new BattleRunner(game);
+        string[] descriptions = [.. Stage.All(new ContentFolder(Workspace.Content, Tooling.Settings))
+            .Select(stage => RecordJson.Write(stage.description))];
+
+        run.Cases(CasesOfEach, chance =>
+            runner.Play(new BattlePlan(
+                run.Input = Damage.Text(descriptions[chance.Next(descriptions.Length)], chance))
+            { MaxFrames = FramesPlayed }));
+        DamageSnapshots(run, runner, descriptions);
+        DamageAtlas(run, game.Load<TextAsset>("HUD_Text")!.Text);
+        DamageCatalog(run);
+        // Last, since it leaves the game without its tables.
+        DamageEncrypted(run, game);
     }
 
     private static void DamageSnapshots(SoakRun run, BattleRunner runner, string[] descriptions)
@@ -214,7 +215,7 @@ internal sealed class InputsSoak : ISoak
     /// What a killed game may have left of its browser's profiles, links into the player's other files among it: the next
     /// start deletes all of it, and nothing that lies outside.
     /// </summary>
-    private static void LeaveProfiles(SoakRun run) => run.Cases(DownloadCases, chance =>
+    private static void LeaveProfiles(SoakRun run) => run.Cases(LeftProfileCases, chance =>
     {
         using var data = new TempFolder();
         string outside = data.Write("outside/keep.txt", "the player's own");

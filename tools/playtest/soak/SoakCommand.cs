@@ -12,22 +12,12 @@ internal sealed class SoakCommand : ICommand
 {
     private const string Suffix = "Soak";
 
-    private const string CasesOption = "--cases";
+    public string Usage => "soak [NAME [CASE]]";
 
-    public string Usage => $"soak [NAME [CASE]] [{CasesOption} N]";
-
-    public string Summary =>
-        $"long seeded runs: all of them, the named one, or one case of it; {CasesOption} N runs the first N of each kind";
+    public string Summary => "long seeded runs: all of them, the named one, or one case of it";
 
     public int Run(string[] arguments)
     {
-        int? mostOfEach = null;
-        if (Array.IndexOf(arguments, CasesOption) is >= 0 and var option)
-        {
-            if (option + 1 >= arguments.Length || !int.TryParse(arguments[option + 1], out int most) || most < 1)
-                throw new UsageException($"{CasesOption} takes a number of cases.");
-            (mostOfEach, arguments) = (most, [.. arguments[..option], .. arguments[(option + 2)..]]);
-        }
         int? onlyCase = arguments is [_, var number] && int.TryParse(number, out int parsed) ? parsed : null;
         var soaks = Tooling.All<ISoak>().ToDictionary(soak => soak.GetType().Name[..^Suffix.Length].ToLowerInvariant());
         if (arguments.Length > (onlyCase == null ? 1 : 2) || (arguments.Length > 0 && !soaks.ContainsKey(arguments[0])))
@@ -38,7 +28,7 @@ internal sealed class SoakCommand : ICommand
         foreach (var (name, soak) in soaks.Where(named => arguments.Length == 0 || named.Key == arguments[0]))
         {
             var watch = Stopwatch.StartNew();
-            using var run = new SoakRun(name, onlyCase, mostOfEach);
+            using var run = new SoakRun(name, onlyCase);
             soak.Run(run);
             Console.WriteLine($"{name}: {run.CasesRun} cases, {run.Failures} failed, {watch.Elapsed.TotalSeconds:F0} s");
             failures += run.Failures;

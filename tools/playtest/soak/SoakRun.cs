@@ -12,15 +12,13 @@ public sealed class SoakRun : IDisposable
 
     private readonly string name;
     private readonly int? onlyCase;
-    private readonly int? mostOfEach;
     private readonly Timer watchdog;
     private readonly List<LogEntry> faults = [];
     private int current;
 
-    /// <param name="mostOfEach">When given, only so many of the cases of each <see cref="Cases"/> run, numbered as ever.</param>
-    internal SoakRun(string name, int? onlyCase, int? mostOfEach = null)
+    internal SoakRun(string name, int? onlyCase)
     {
-        (this.name, this.onlyCase, this.mostOfEach) = (name, onlyCase, mostOfEach);
+        (this.name, this.onlyCase) = (name, onlyCase);
         watchdog = new Timer(_ =>
         {
             Report("it hangs");
@@ -45,13 +43,11 @@ public sealed class SoakRun : IDisposable
     /// <summary>Runs that many further cases, numbered on from those before.</summary>
     public void Cases(int count, Action<Random> play)
     {
-        int last = current + count;
-        for (int end = current + Math.Min(count, mostOfEach ?? count); current < end && Failures < MostFailures;)
+        for (int last = current + count; current < last && Failures < MostFailures;)
         {
             if (++current == (onlyCase ?? current))
                 RunCase(play);
         }
-        current = last;
     }
 
     public void Dispose()
