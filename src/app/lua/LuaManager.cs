@@ -159,7 +159,7 @@ public sealed class LuaManager : Singleton<LuaManager>
     private string? CacheDecrypted(TextAsset script, LuaCompiler compiler)
     {
         if (script.Bytes.Length == 0)
-            return null;
+            return AssetCatalog.IsDownloaded(script) ? $"The script {script.Name} is empty." : null;
         if (XXTEA.Decrypt(script.Bytes) is not { } chunk)
             return $"The script {script.Name} cannot be decrypted.";
         if (compiler.Problem(chunk, ChunkPrefix + script.Name) is { } problem)

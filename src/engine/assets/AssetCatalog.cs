@@ -58,6 +58,9 @@ public static class AssetCatalog
     /// <returns>What a load of the same address will bring; nothing for an asset that came with the game.</returns>
     public static Remedy Refuse(Asset asset, string problem) => asset.Entry is { } entry ? Refuse(entry, problem) : Remedy.None;
 
+    /// <summary>Whether the asset's bytes came from the content server, rather than with the game.</summary>
+    public static bool IsDownloaded(Asset asset) => asset.Entry is { } entry && !store.IsPackaged(entry);
+
     internal static IEnumerable<CatalogEntry> Labelled(string label) =>
         Entries.Where(entry => entry.Labels.Contains(label)).OrderBy(entry => entry.Address, StringComparer.Ordinal);
 

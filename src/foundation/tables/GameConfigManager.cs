@@ -163,8 +163,9 @@ public static class GameConfigManager
     /// <returns>Why the asset's bytes cannot be read as its table, or null.</returns>
     private static string? CacheDecrypted(TextAsset asset)
     {
+        // The game's own empty text is a table left out on purpose; a download's is one cut short.
         if (asset.Bytes.Length == 0)
-            return null;
+            return AssetCatalog.IsDownloaded(asset) ? $"The table {asset.Name} is empty." : null;
         if (XXTEA.Decrypt(asset.Bytes) is not { } text)
             return $"The table {asset.Name} cannot be decrypted.";
         string key = KeyPrefix + asset.Name;

@@ -164,24 +164,28 @@ public sealed class RemoteContentTests : EngineTest
         Assert.InRange(flood.BytesSent, 0, 64L << 20);
     }
 
-    /// <summary>Bytes that the cipher refuses, and a plain text that is not the asset it stands for.</summary>
-    public static TheoryData<string, bool> Damages => new()
+    /// <summary>Bytes that the cipher refuses, a plain text that is not the asset it stands for, and no bytes at all.</summary>
+    public static TheoryData<string, string> Damages => new()
     {
-        { "config/dialogue", true },
-        { "config/dialogue", false },
-        { "EN", true },
-        { "EN", false },
-        { "Banner", false },
+        { "config/dialogue", "cipher" },
+        { "config/dialogue", "text" },
+        { "config/dialogue", "empty" },
+        { "EN", "cipher" },
+        { "EN", "text" },
+        { "Banner", "text" },
     };
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void Signed_bytes_that_cannot_be_read_are_fetched_once_more_and_then_the_games_own_copy_serves(
-        string address, bool undecryptable)
+        string address, string damage)
     {
-        byte[] damaged = undecryptable ? Encoding.UTF8.GetBytes("no cipher text") : XXTEA.Encrypt("{ \"rows\": [");
-        if (address == "Banner")
-            damaged = Encoding.UTF8.GetBytes("""{ "children": [{ "name": """);
+        byte[] damaged = damage switch
+        {
+            "cipher" => Encoding.UTF8.GetBytes("no cipher text"),
+            "empty" => [],
+            _ => address == "Banner" ? Encoding.UTF8.GetBytes("""{ "children": [{ "name": """) : XXTEA.Encrypt("{ \"rows\": ["),
+        };
         string hash = new ServedPack(Served, signingKey).Replace(address, damaged);
         Assert.True(Connect(Root));
 
