@@ -11,6 +11,10 @@ internal static class BrowserProfile
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
+    private const int DeleteAttempts = 10;
+
+    private static readonly TimeSpan retryPause = TimeSpan.FromMilliseconds(100);
+
     /// <summary>A fresh, empty profile folder.</summary>
     public static string Create(string dataFolder)
     {
@@ -31,20 +35,32 @@ internal static class BrowserProfile
             Delete(left.FullName);
     }
 
-    /// <summary>A failure is logged; the next start tries again.</summary>
+    /// <summary>
+    /// Tries a few times, since the processes of a browser that was killed may still write there as they end. A failure is
+    /// logged; the next start tries again.
+    /// </summary>
     public static void Delete(string profile)
     {
-        try
+        for (int attempt = 1; ; attempt++)
         {
-            // A link goes by itself: what it points at is not the browser's.
-            if (new DirectoryInfo(profile) is { Exists: true, LinkTarget: null } folder)
-                folder.Delete(recursive: true);
-            else
-                File.Delete(profile);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The browser's profile {profile} cannot be deleted yet: {exception.Message}");
+            try
+            {
+                // A link goes by itself: what it points at is not the browser's.
+                if (new DirectoryInfo(profile) is { Exists: true, LinkTarget: null } folder)
+                    folder.Delete(recursive: true);
+                else
+                    File.Delete(profile);
+                return;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                if (attempt == DeleteAttempts)
+                {
+                    Log.Warning($"The browser's profile {profile} cannot be deleted yet: {exception.Message}");
+                    return;
+                }
+                Thread.Sleep(retryPause);
+            }
         }
     }
 
