@@ -25,6 +25,7 @@ public sealed class DesktopHost : IHost, IDisposable
         input = new WindowInput(window);
         graphics = new GlDevice(window);
         Application.Start(this, launch);
+        ChromiumEngine.DeleteLeftBehind(launch.DataFolder);
     }
 
     public Platform Platform =>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Wallkeepers.LocalServices;
 using Wallkeepers.Packer;
 
 namespace Wallkeepers.Tests;
@@ -29,5 +31,41 @@ public sealed class StartTests
 
         Assert.Contains(reason, Assert.Single(errors.Trim().Split('\n')));
         Assert.Equal(1, game.ExitCode);
+    }
+
+    [Fact]
+    public async Task A_start_deletes_the_browser_profile_that_a_killed_game_left_behind()
+    {
+        using var temp = new TempFolder();
+        string left = temp.Write("data/browser/k1lled.123/Default/Cookies", "portal=secret");
+        // No service answers on port 1, so the game asks nobody's services for anything.
+        var settings = JsonNode.Parse(File.ReadAllText(Workspace.SettingsFile)
+            .Replace($":{ServiceOptions.UsualPort}", ":1", StringComparison.Ordinal))!;
+        settings["application"]!["packFolder"] = Workspace.Pack;
+        string program = Path.Combine(AppContext.BaseDirectory, "Wallkeepers.Desktop.dll");
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [program])
+        {
+            Environment =
+            {
+                [Launch.SettingsVariable] = temp.Write("settings.json", settings.ToJsonString()),
+                [Launch.DataVariable] = temp.Combine("data"),
+            },
+            RedirectStandardOutput = true,
+        })!;
+        // Read, so that the game never waits for room in the pipe.
+        game.BeginOutputReadLine();
+        try
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            while (File.Exists(left) && !game.HasExited)
+                await Task.Delay(50, patience.Token);
+            Assert.False(game.HasExited, $"The game ended with {(game.HasExited ? game.ExitCode : 0)}.");
+            Assert.False(Directory.Exists(temp.Combine("data/browser/k1lled.123")));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+        }
     }
 }

@@ -16,6 +16,9 @@ public sealed class LuaManager : Singleton<LuaManager>
     private readonly Dictionary<string, LuaFunction> funcDic = new(64);
     private readonly Dictionary<string, LuaTable> luaTableDic = new(256);
     private readonly Dictionary<string, byte[]> tempCache = [];
+
+    /// <summary>Problems of scripts that do not compile: a script of the game's own is then only left out, as before.</summary>
+    private readonly HashSet<string> uncompiled = [];
     private LuaEnv? luaEnv;
     private LuaTable? luaScript;
     private LuaFunction? logicUpdate;
@@ -35,16 +38,17 @@ public sealed class LuaManager : Singleton<LuaManager>
     {
         (Completed, Error) = (false, null);
         LuaUtils.Print("start load lua ...");
-        var handle = AssetCatalog.LoadAll<TextAsset>(Label);
-        handle.Completed += () =>
+        tempCache.Clear();
+        var compiler = new LuaCompiler();
+        TextLoads.LoadAll(Label, script => CacheDecrypted(script, compiler), LeaveOut, loadError =>
         {
-            Error = handle.Error ?? CacheDecrypted(handle.Result);
-            handle.Release();
+            compiler.Dispose();
+            Error ??= loadError;
             if (Error != null)
                 return;
             LuaUtils.Print("start load lua done...");
             Completed = true;
-        };
+        });
     }
 
     /// <summary>A component's script, which stays cached for the next component.</summary>
@@ -151,20 +155,36 @@ public sealed class LuaManager : Singleton<LuaManager>
             UpdateManager.AddUpdate(null, 0, OnUpdate);
     }
 
-    /// <returns>What is wrong with the scripts, or null.</returns>
-    private string? CacheDecrypted(IEnumerable<TextAsset> scripts)
+    /// <returns>Why the script's bytes cannot be read, or null.</returns>
+    private string? CacheDecrypted(TextAsset script, LuaCompiler compiler)
     {
-        tempCache.Clear();
-        foreach (var script in scripts.Where(script => script.Bytes.Length > 0))
+        if (script.Bytes.Length == 0)
+            return AssetCatalog.IsDownloaded(script) ? $"The script {script.Name} is empty." : null;
+        if (XXTEA.Decrypt(script.Bytes) is not { } chunk)
+            return $"The script {script.Name} cannot be decrypted.";
+        if (compiler.Problem(chunk, ChunkPrefix + script.Name) is { } problem)
         {
-            string? problem = XXTEA.Decrypt(script.Bytes) is not { } chunk ? $"The script {script.Name} cannot be decrypted."
-                : !tempCache.TryAdd(ChunkPrefix + script.Name, chunk) ? $"There are two scripts named {script.Name}."
-                : null;
-            if (problem == null)
-                continue;
-            Log.Error(problem);
-            return problem;
+            string told = $"The script {script.Name} does not compile: {problem}";
+            uncompiled.Add(told);
+            return told;
         }
+        if (!tempCache.TryAdd(ChunkPrefix + script.Name, chunk))
+            Fail($"There are two scripts named {script.Name}.");
         return null;
+    }
+
+    private void LeaveOut(string problem)
+    {
+        if (uncompiled.Remove(problem))
+            Log.Error(problem);
+        else
+            Fail(problem);
+    }
+
+    /// <summary>The first problem stops the start-up; later ones are only logged.</summary>
+    private void Fail(string problem)
+    {
+        Log.Error(problem);
+        Error ??= problem;
     }
 }

@@ -22,32 +22,64 @@ public sealed class ChromiumEngine : IWebEngine, IDisposable
 
     private Task<IBrowser>? browser;
 
+    /// <summary>The profile folder of the browser that runs, or ran last.</summary>
+    private string? profile;
+
+    /// <summary>Deletes the browser profiles that a game which was killed has left in the data folder.</summary>
+    public static void DeleteLeftBehind(string dataFolder) => BrowserProfile.DeleteLeftBehind(dataFolder);
+
     public IWebPage OpenPage(IWebPageListener listener, Color background, bool debugging)
     {
         if (BrowserLocator.Find() is not { } program)
             return new NoWebEngine().OpenPage(listener, background, debugging);
         if (browser is null or { IsFaulted: true } or { IsCompletedSuccessfully: true, Result.IsConnected: false })
-            browser = Task.Run(() => Launch(program));
+        {
+            // A browser that has died, killed or crashed, leaves its profile with the portal's cookies in it.
+            string? ended = profile;
+            string fresh;
+            try
+            {
+                fresh = profile = BrowserProfile.Create(Application.DataFolder);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The browser cannot start without a private folder for its profile: {exception.Message}");
+                return new NoWebEngine().OpenPage(listener, background, debugging);
+            }
+            browser = Task.Run(() =>
+            {
+                if (ended != null)
+                    BrowserProfile.Delete(ended);
+                return Launch(program, fresh);
+            });
+        }
         return new ChromiumPage(browser, listener, background, debugging);
     }
 
-    /// <summary>A browser that will not close in time ends anyway, when this process's end closes its pipe.</summary>
+    /// <summary>
+    /// A browser that will not close in time ends anyway, when this process's end closes its pipe; its profile then goes at
+    /// the next start.
+    /// </summary>
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref browser, null) is { } started)
-            Task.WaitAny([Task.Run(async () => await (await started).DisposeAsync())], patienceAtClose);
+        if (Interlocked.Exchange(ref browser, null) is not { } started)
+            return;
+        var closed = Task.Run(async () => await (await started).DisposeAsync());
+        if (Task.WaitAny([closed], patienceAtClose) == 0 && profile != null)
+            BrowserProfile.Delete(profile);
     }
 
     /// <summary>
-    /// Over a pipe, so that no other program can drive it, and with a fresh profile that goes when it closes. It refuses to run
-    /// as root inside its sandbox. Its pop-up blocker stays on, though the driver would switch it off: a page opens no window
-    /// unless a click asks for one, and the page closes even that one at once.
+    /// Over a pipe, so that no other program can drive it, and with a fresh profile. It refuses to run as root inside its
+    /// sandbox. Its pop-up blocker stays on, though the driver would switch it off: a page opens no window unless a click
+    /// asks for one, and the page closes even that one at once.
     /// </summary>
-    private static Task<IBrowser> Launch(string program) => Puppeteer.LaunchAsync(new LaunchOptions
+    private static Task<IBrowser> Launch(string program, string profile) => Puppeteer.LaunchAsync(new LaunchOptions
     {
         ExecutablePath = program,
         Headless = true,
         Pipe = true,
+        UserDataDir = profile,
         IgnoredDefaultArgs = ["--disable-popup-blocking"],
         ProtocolTimeout = (int)patienceForCommands.TotalMilliseconds,
         Args = OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess ? [.. switches, "--no-sandbox"] : switches,

@@ -23,6 +23,9 @@ public abstract class Asset
     [JsonIgnore]
     public string Address => source?.Address ?? "";
 
+    /// <summary>What the catalogue made it from; null for what it did not load by itself.</summary>
+    internal CatalogEntry? Entry => source?.Entry;
+
     public override string ToString() => Name;
 
     internal void Adopt(AssetSource loadedFrom) => (source, Name) = (loadedFrom, loadedFrom.Name);

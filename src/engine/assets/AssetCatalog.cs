@@ -19,6 +19,9 @@ public static class AssetCatalog
     private static AssetStore store = AssetStore.Empty;
     private static Download? download;
 
+    /// <summary>Set when a load refused downloaded bytes that another try would replace.</summary>
+    private static bool isWorthAnotherTry;
+
     /// <summary>How many handles have not been released.</summary>
     public static int HandleCount { get; internal set; }
 
@@ -51,6 +54,16 @@ public static class AssetCatalog
     /// <summary>Fetches those bytes into the cache. After a failure a later call takes up what is left.</summary>
     public static Download PreDownload(string label) => store.Fetch(MissingUnder(label));
 
+    /// <summary>
+    /// Tells that a loaded asset's downloaded bytes cannot be used, which is logged with the reason. The next load of its
+    /// address fetches them afresh and, should they fail again, takes the packaged asset in their place.
+    /// </summary>
+    /// <returns>What a load of the same address will bring; nothing for an asset that came with the game.</returns>
+    public static Remedy Refuse(Asset asset, string problem) => asset.Entry is { } entry ? Refuse(entry, problem) : Remedy.None;
+
+    /// <summary>Whether the asset's bytes came from the content server, rather than with the game.</summary>
+    public static bool IsDownloaded(Asset asset) => asset.Entry is { } entry && !store.IsPackaged(entry);
+
     internal static IEnumerable<CatalogEntry> Labelled(string label) =>
         Entries.Where(entry => entry.Labels.Contains(label)).OrderBy(entry => entry.Address, StringComparer.Ordinal);
 
@@ -76,9 +89,11 @@ public static class AssetCatalog
                 return;
             string? error = download.Error;
             download = null;
+            isWorthAnotherTry = false;
+            // A refusal changes what the addresses read, so the same request tries again, first in the queue as before.
+            if (handle.IsValid && !handle.Complete(error, retry: () => isWorthAnotherTry))
+                return;
             requests.Dequeue();
-            if (handle.IsValid)
-                handle.Complete(error);
         }
     }
 
@@ -102,6 +117,22 @@ public static class AssetCatalog
     {
         if (loaded.GetValueOrDefault(asset.Address) == asset)
             loaded.Remove(asset.Address);
+    }
+
+    private static Remedy Refuse(CatalogEntry entry, string problem)
+    {
+        if (store.IsPackaged(entry))
+            return Remedy.None;
+        var remedy = store.Refuse(entry);
+        if (loaded.TryGetValue(entry.Address, out var stale) && stale.Entry == entry)
+            loaded.Remove(entry.Address);
+        Log.Warning($"\"{entry.Address}\" from the content server cannot be used ({problem}); " + remedy switch
+        {
+            Remedy.DownloadAfresh => "it is downloaded afresh.",
+            Remedy.Packaged => "the game's own copy serves in its place.",
+            _ => "the game has none of its own, so it is left out.",
+        });
+        return remedy;
     }
 
     private static List<CatalogEntry> MissingUnder(string label) => store.Missing(Labelled(label).Select(entry => entry.Address));
@@ -131,7 +162,11 @@ public static class AssetCatalog
         catch (Exception exception)
         {
             source?.ReleaseDependencies();
-            throw exception as ContentException ?? new ContentException(entry.Source, "", exception.Message);
+            var fault = exception as ContentException ?? new ContentException(entry.Source, "", exception.Message);
+            // Only the innermost asset that failed is to blame, not those that asked for it.
+            if (!isWorthAnotherTry)
+                isWorthAnotherTry = Refuse(entry, fault.Message) != Remedy.None;
+            throw fault;
         }
         finally
         {

@@ -47,18 +47,26 @@ public abstract class AssetHandle
         LetGo();
     }
 
-    internal void Complete(string? downloadError)
+    /// <param name="retry">Asked after a failed load whether another try would read other bytes.</param>
+    /// <returns>False when the load has failed but is to be tried again, and so is not complete.</returns>
+    internal bool Complete(string? downloadError, Func<bool> retry)
     {
         Error = downloadError ?? TryLoad();
         if (Error != null)
         {
             LetGo();
+            if (downloadError == null && retry())
+            {
+                Error = null;
+                return false;
+            }
             Log.Error($"Cannot load \"{Key}\": {Error}");
         }
         IsDone = true;
         foreach (var listener in Delegate.EnumerateInvocationList(completed))
             Log.Guard(listener);
         completed = null;
+        return true;
     }
 
     private protected abstract void Load();

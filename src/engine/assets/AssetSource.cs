@@ -10,6 +10,8 @@ public sealed class AssetSource(CatalogEntry entry, byte[] bytes) : ILinkResolve
 
     public string Address => entry.Address;
 
+    internal CatalogEntry Entry => entry;
+
     public string Name => entry.Name;
 
     /// <summary>The file under the content folder that the asset was packed from, for error messages.</summary>

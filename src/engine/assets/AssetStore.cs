@@ -20,11 +20,16 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
 
     private readonly HashSet<string> packaged = [.. packagedCatalog.Entries.Values.Select(entry => entry.Hash)];
     private readonly HashSet<string> verified = [];
+
+    /// <summary>Downloaded bytes whose cached copy has been dropped once, since it could not be used.</summary>
+    private readonly HashSet<string> fetchedAfresh = [];
+    private readonly Dictionary<string, CatalogEntry> packagedEntries = packagedCatalog.Entries;
+    private Dictionary<string, CatalogEntry> served = packagedCatalog.Entries;
     private string? remoteRoot;
 
     public static AssetStore Empty { get; } = new("", "", new Catalog(DateTimeOffset.MinValue, []));
 
-    public IReadOnlyDictionary<string, CatalogEntry> Entries { get; private set; } = packagedCatalog.Entries;
+    public IReadOnlyDictionary<string, CatalogEntry> Entries => served;
 
     /// <summary>A date in round-trip form takes 33 bytes; a larger mark is damaged.</summary>
     private const int MarkBytes = 64;
@@ -78,7 +83,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
                     : $"packaged one ({Describe(packagedCatalog.Packed)})";
                 throw new ContentException(url, "", $"it was packed {Describe(remote.Packed)}, before the {later}");
             }
-            (Entries, remoteRoot) = (remote.Entries, root);
+            (served, remoteRoot) = (remote.Entries, root);
             if (remote.Packed > newest)
                 WriteMark(remote.Packed);
             return true;
@@ -91,9 +96,43 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
     }
 
     /// <summary>An entry's bytes. Those that were downloaded are never more than the catalogue says.</summary>
-    public byte[] Read(CatalogEntry entry) => packaged.Contains(entry.Hash)
+    public byte[] Read(CatalogEntry entry) => IsPackaged(entry)
         ? File.ReadAllBytes(Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash))
         : DataFile.Read(CachePath(entry), entry.Size) ?? throw new FileNotFoundException("The asset's file is missing.", CachePath(entry));
+
+    /// <summary>Whether the bytes came with the game, rather than from the content server.</summary>
+    public bool IsPackaged(CatalogEntry entry) => packaged.Contains(entry.Hash);
+
+    /// <summary>
+    /// Gives up downloaded bytes that cannot be used. The first time only the cached copy goes, which the next load fetches
+    /// afresh; the second time the server's bytes are refused for the rest of the run, and the packaged asset of the same
+    /// address serves in their place. A server may sign bad bytes as readily as good ones, so that is the end of it.
+    /// </summary>
+    public Remedy Refuse(CatalogEntry entry)
+    {
+        if (IsPackaged(entry) || served.GetValueOrDefault(entry.Address) != entry)
+            return Remedy.None;
+        verified.Remove(entry.Hash);
+        try
+        {
+            File.Delete(CachePath(entry));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The damaged download of \"{entry.Address}\" cannot be deleted: {exception.Message}");
+        }
+        if (fetchedAfresh.Add(entry.Hash))
+            return Remedy.DownloadAfresh;
+
+        served = new Dictionary<string, CatalogEntry>(served);
+        if (!packagedEntries.TryGetValue(entry.Address, out var own))
+        {
+            served.Remove(entry.Address);
+            return Remedy.None;
+        }
+        served[entry.Address] = own;
+        return Remedy.Packaged;
+    }
 
     /// <summary>The entries among these addresses and their dependencies whose bytes are not on this machine.</summary>
     public List<CatalogEntry> Missing(IEnumerable<string> addresses)
@@ -213,4 +252,17 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
     }
 
     private string CachePath(CatalogEntry entry) => Path.Combine(cacheFolder, entry.Hash);
+}
+
+/// <summary>What serves an address whose downloaded bytes have been refused.</summary>
+public enum Remedy
+{
+    /// <summary>Nothing else: the address has no other bytes.</summary>
+    None,
+
+    /// <summary>The same bytes, downloaded again, in place of a cached copy that may have been damaged.</summary>
+    DownloadAfresh,
+
+    /// <summary>The asset that came with the game.</summary>
+    Packaged,
 }

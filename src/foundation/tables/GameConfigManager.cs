@@ -20,12 +20,19 @@ public static class GameConfigManager
     /// <summary>Plain table texts in UTF-8, by "config/" and the asset's name.</summary>
     private static readonly Dictionary<string, byte[]> tempCache = [];
 
+    /// <summary>
+    /// The rows of the texts that the preload has read already: a table that does not parse is known while other bytes can
+    /// still be fetched for it.
+    /// </summary>
+    private static readonly Dictionary<string, Dictionary<int, ConfigBase>> parsedCache = [];
+
     private static bool bInitialized;
 
     static GameConfigManager() => Application.OnShutdown(() =>
     {
         Reset();
         tempCache.Clear();
+        parsedCache.Clear();
         (Completed, Error) = (false, null);
     });
 
@@ -60,22 +67,24 @@ public static class GameConfigManager
     {
         DeveloperLog.Print("start load config...");
         (Completed, Error) = (false, null);
-        LabelHandle<TextAsset> handle = AssetCatalog.LoadAll<TextAsset>(Label);
-        handle.Completed += () =>
+        tempCache.Clear();
+        parsedCache.Clear();
+        TextLoads.LoadAll(Label, CacheDecrypted, Fail, loadError =>
         {
-            Error = handle.Error;
-            CacheDecrypted(handle.Result);
-            handle.Release();
-            if (!handle.Succeeded)
+            Error ??= loadError;
+            if (loadError != null)
                 return;
             DeveloperLog.Print("start load config done...");
             Completed = true;
-        };
+        });
     }
 
     /// <summary>Puts a table's plain text into the cache, for the next <see cref="Init"/> to parse.</summary>
-    public static void CacheText(string assetName, string json) =>
+    public static void CacheText(string assetName, string json)
+    {
         tempCache[KeyPrefix + assetName] = Encoding.UTF8.GetBytes(json);
+        parsedCache.Remove(KeyPrefix + assetName);
+    }
 
     /// <summary>Parses the cached texts, unless that has been done, and empties the cache.</summary>
     /// <returns>False when a table does not parse: see <see cref="Error"/>. The tables before it can be used.</returns>
@@ -84,6 +93,7 @@ public static class GameConfigManager
         if (!bInitialized)
             bInitialized = TryParseTables();
         tempCache.Clear();
+        parsedCache.Clear();
         return bInitialized;
     }
 
@@ -101,7 +111,9 @@ public static class GameConfigManager
     /// <exception cref="ContentException">The text is not an array of rows with different ids.</exception>
     public static void LoadConfig<T>(string key) where T : ConfigBase
     {
-        if (tempCache.TryGetValue(key, out byte[]? text) && text.Length > 0)
+        if (parsedCache.Remove(key, out var rows))
+            allConfigDic[typeof(T)] = rows;
+        else if (tempCache.TryGetValue(key, out byte[]? text) && text.Length > 0)
             allConfigDic[typeof(T)] = Parse<T>(key, Encoding.UTF8.GetString(text));
     }
 
@@ -148,16 +160,33 @@ public static class GameConfigManager
     public static IEnumerable<T> Rows<T>() where T : ConfigBase =>
         allConfigDic.GetValueOrDefault(typeof(T))?.Values.Cast<T>() ?? [];
 
-    private static void CacheDecrypted(IEnumerable<TextAsset> assets)
+    /// <returns>Why the asset's bytes cannot be read as its table, or null.</returns>
+    private static string? CacheDecrypted(TextAsset asset)
     {
-        tempCache.Clear();
-        foreach (TextAsset asset in assets.Where(asset => asset.Bytes.Length > 0))
+        // The game's own empty text is a table left out on purpose; a download's is one cut short.
+        if (asset.Bytes.Length == 0)
+            return AssetCatalog.IsDownloaded(asset) ? $"The table {asset.Name} is empty." : null;
+        if (XXTEA.Decrypt(asset.Bytes) is not { } text)
+            return $"The table {asset.Name} cannot be decrypted.";
+        string key = KeyPrefix + asset.Name;
+        if (tempCache.ContainsKey(key))
         {
-            if (XXTEA.Decrypt(asset.Bytes) is not { } text)
-                Fail($"The table {asset.Name} cannot be decrypted.");
-            else if (!tempCache.TryAdd(KeyPrefix + asset.Name, text))
-                Fail($"There are two tables named {asset.Name}.");
+            Fail($"There are two tables named {asset.Name}.");
+            return null;
         }
+        if (text.Length > 0 && Tables.FirstOrDefault(table => table.Name == asset.Name) is { } known)
+        {
+            try
+            {
+                parsedCache[key] = known.Parse(key, Encoding.UTF8.GetString(text));
+            }
+            catch (ContentException fault)
+            {
+                return fault.Message;
+            }
+        }
+        tempCache[key] = text;
+        return null;
     }
 
     private static bool TryParseTables()
@@ -188,7 +217,7 @@ public static class GameConfigManager
         ConfigExpand.Init();
     }
 
-    private static Dictionary<int, ConfigBase> Parse<T>(string source, string json) where T : ConfigBase
+    internal static Dictionary<int, ConfigBase> Parse<T>(string source, string json) where T : ConfigBase
     {
         T?[] rows;
         try

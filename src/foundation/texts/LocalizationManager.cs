@@ -32,13 +32,9 @@ public static class LocalizationManager
         currentLanguage = supportedLanguages.Contains(chosen) ? chosen : DetectSystemLanguage();
         Fonts.Language = currentLanguage;
 
-        AssetHandle<TextAsset> load = AssetCatalog.Load<TextAsset>(currentLanguage);
-        load.Completed += () =>
-        {
-            if (load.Result is { } table)
-                LoadTextDict(XXTEA.Decrypt(table.Bytes));
-            load.Release();
-        };
+        string language = currentLanguage;
+        // A table that does not load at all has been reported by the catalogue.
+        TextLoads.Load(language, table => TryLoadTextDict(language, XXTEA.Decrypt(table.Bytes)), Unusable, _ => { });
     }
 
     public static bool HasText(int key) => textDict.ContainsKey(key);
@@ -76,16 +72,29 @@ public static class LocalizationManager
     /// <param name="data">A UTF-8 JSON object from decimal id to text.</param>
     public static void LoadTextDict(byte[]? data)
     {
+        if (TryLoadTextDict(currentLanguage, data) is { } problem)
+            Unusable(problem);
+    }
+
+    /// <returns>Why the table is unusable, or null.</returns>
+    private static string? TryLoadTextDict(string language, byte[]? data)
+    {
         textDict = [];
         try
         {
             textDict = ParseTable(Encoding.UTF8.GetString(data ?? []));
+            return null;
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
-            Log.Warning($"The language table {currentLanguage} is unusable: {error.Message}");
-            Log.Error($"未检测到[{currentLanguage}]语言配置文件");
+            return $"The language table {language} is unusable: {error.Message}";
         }
+    }
+
+    private static void Unusable(string problem)
+    {
+        Log.Warning(problem);
+        Log.Error($"未检测到[{currentLanguage}]语言配置文件");
     }
 
     private static Dictionary<int, string> ParseTable(string json)

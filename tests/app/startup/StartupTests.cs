@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Text;
 using Engine.UI;
 using Wallkeepers.App;
+using Wallkeepers.LocalServices;
 using Wallkeepers.Playtest;
+using Xxtea;
 
 namespace Wallkeepers.Tests;
 
@@ -98,6 +101,34 @@ public sealed class StartupTests : GameTest
         Player.Click("StartupView/Tra_failure/retry");
         Player.WaitFor(PlayButton);
         Assert.False(Player.Sees("StartupView/Tra_failure"));
+    }
+
+    [Theory]
+    [InlineData("config/enemy", null)]
+    [InlineData("config/maplevel", """[{ "Id": 1 }, { "Id": 1 }]""")]
+    [InlineData("luascript/startup", null)]
+    [InlineData("luascript/views/TitleView", "return { OnShow = function(self)")]
+    [InlineData("TitleView", null)]
+    public void Content_that_the_server_signed_but_cannot_read_gives_way_to_the_games_own_and_the_game_starts(
+        string address, string? plain)
+    {
+        string key = CatalogSignature.NewPrivateKey();
+        var served = new ServedPack(Temp.Combine("served"), key, copyOf: PackFolder);
+        // Without a plain text, bytes that the cipher refuses and that are not a template either.
+        string hash = served.Replace(address, plain == null ? Encoding.UTF8.GetBytes("the ink has run") : XXTEA.Encrypt(plain));
+        using var content = ServiceHost.Start(new ServiceOptions(Temp.Combine("content-server"), served.Folder));
+        UseSetting("catalog", "publicKey", CatalogSignature.PublicKeyOf(key));
+        UseSetting("addresses", "cdnRootUrl", content.Address + "/content/");
+
+        Scenes.Load("StartScene");
+        WaitUntil(() => Player.Sees(PlayButton) || Player.Sees("StartupView/Tra_failure"), realSeconds: 60);
+
+        Assert.False(Player.Sees("StartupView/Tra_failure"));
+        Assert.True(Player.Sees(PlayButton));
+        string[] told = [.. Logged.Where(entry => entry.Message.StartsWith($"\"{address}\"")).Select(entry => entry.Message)];
+        Assert.Contains("it is downloaded afresh", told[0]);
+        Assert.Contains("the game's own copy serves in its place", told[1]);
+        Assert.False(File.Exists(Temp.Combine($"data/downloads/{hash}")));
     }
 
     [Theory]

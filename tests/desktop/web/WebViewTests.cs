@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Engine.UI;
 using Wallkeepers.Desktop;
 using Wallkeepers.LocalServices;
@@ -93,6 +94,35 @@ public sealed class WebViewTests : EngineTest
         WaitUntil(() => failure != null);
 
         Assert.Null(Run("1"));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void The_profile_is_closed_to_others_and_a_dead_browsers_goes_when_another_starts_or_with_the_engine()
+    {
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        string profiles = Temp.Combine("data/browser");
+        string first = Assert.Single(Directory.GetDirectories(profiles));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(profiles));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(first));
+        Assert.NotEmpty(Directory.GetFileSystemEntries(first));
+
+        bool failed = false;
+        view.Failed += _ => failed = true;
+        Process.Start("pkill", ["-KILL", "--parent", $"{Environment.ProcessId}", "chrom"]).WaitForExit();
+        WaitUntil(() => failed);
+        Assert.True(Directory.Exists(first));
+
+        bool finished = false;
+        var another = new SceneObject("Another").Add<WebView>();
+        another.PageFinished += () => finished = true;
+        another.Load(services.Address);
+        WaitUntil(() => finished, realSeconds: 60);
+        string second = Assert.Single(Directory.GetDirectories(profiles));
+        Assert.NotEqual(first, second);
+
+        engine.Dispose();
+        Assert.Empty(Directory.GetFileSystemEntries(profiles));
     }
 
     private string? Run(string script) => Await(() => view.Evaluate(script));

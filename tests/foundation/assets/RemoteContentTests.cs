@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Wallkeepers.LocalServices;
 using Wallkeepers.Packer;
+using Xxtea;
 
 namespace Wallkeepers.Tests;
 
@@ -16,13 +17,14 @@ public sealed class RemoteContentTests : EngineTest
     {
         UseSetting("catalog", "publicKey", CatalogSignature.PublicKeyOf(signingKey));
         UseContent(("tables/dialogue.json", """[{ "Id": 1, "Desc": 10 }]"""), ("lang/EN.json", """{ "10": "old" }"""),
-            ("data/same.txt", "same"));
+            ("data/same.txt", "same"), ("templates/Banner.json", """{ "children": [] }"""));
 
         Temp.Write("content/tables/dialogue.json", """[{ "Id": 1, "Desc": 11 }]""");
         Temp.Write("content/lang/EN.json", """{ "11": "灯 new" }""");
         Temp.Write("content/data/motto.txt", "Hold until dawn");
         Temp.Write("content/templates/Sign.json", """{ "children": [{ "name": "Post", "base": "Post" }] }""");
         Temp.Write("content/templates/Post.json", "{}");
+        Temp.Write("content/templates/Banner.json", """{ "children": [{ "name": "Cloth" }] }""");
         Assert.Empty(ContentPacker.Pack(new ContentFolder(Temp.Combine("content"), Application.Settings), Served, signingKey)
             .Errors);
         server = ServiceHost.Start(new ServiceOptions(Temp.Combine("services"), Served));
@@ -231,6 +233,101 @@ public sealed class RemoteContentTests : EngineTest
         Assert.Contains("longer than", string.Join('\n', TakeErrors().Concat(Logged.Select(entry => entry.Message))));
         Assert.Empty(Cached);
         Assert.InRange(flood.BytesSent, 0, 64L << 20);
+    }
+
+    /// <summary>Bytes that the cipher refuses, a plain text that is not the asset it stands for, and no bytes at all.</summary>
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "config/dialogue", "cipher" },
+        { "config/dialogue", "text" },
+        { "config/dialogue", "empty" },
+        { "EN", "cipher" },
+        { "EN", "text" },
+        { "Banner", "text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void Signed_bytes_that_cannot_be_read_are_fetched_once_more_and_then_the_games_own_copy_serves(
+        string address, string damage)
+    {
+        byte[] damaged = damage switch
+        {
+            "cipher" => Encoding.UTF8.GetBytes("no cipher text"),
+            "empty" => [],
+            _ => address == "Banner" ? Encoding.UTF8.GetBytes("""{ "children": [{ "name": """) : XXTEA.Encrypt("{ \"rows\": ["),
+        };
+        string hash = new ServedPack(Served, signingKey).Replace(address, damaged);
+        Assert.True(Connect(Root));
+
+        GameConfigManager.Preload();
+        LocalizationManager.Init();
+        var banner = AssetCatalog.Load<Template>("Banner");
+        int text = address == "EN" ? 10 : 11;
+        WaitUntil(() => (GameConfigManager.Completed && banner.IsDone && LocalizationManager.GetText(text) != $"L:{text}")
+            || GameConfigManager.Error != null);
+
+        // The other assets still come from the server: only the damaged one is given up.
+        Assert.Null(GameConfigManager.Error);
+        Assert.True(GameConfigManager.Init());
+        Assert.Equal(address == "config/dialogue" ? 10 : 11, GameConfigManager.GetConfig<Dialogue>(1)!.Desc);
+        Assert.Equal(address == "EN" ? "old" : "灯 new", LocalizationManager.GetText(text));
+        Assert.Equal(address == "Banner" ? 0 : 1, banner.Result!.Root.Children.Count);
+        Assert.DoesNotContain(Cached, path => path.EndsWith(hash, StringComparison.Ordinal));
+        string[] told = [.. Logged.Where(entry => entry.Message.Contains($"\"{address}\"")).Select(entry => entry.Message)];
+        Assert.Contains("downloaded afresh", told[0]);
+        Assert.Contains("own copy serves", told[1]);
+        if (address != "Banner")
+            Assert.Contains("reads now, from the game's own copy", told[2]);
+    }
+
+    [Fact]
+    public void A_cached_copy_damaged_after_its_check_is_downloaded_afresh()
+    {
+        Connect(Root);
+        PreDownload();
+        File.WriteAllText(Path.Combine(Temp.Combine("data/downloads"), HashOf("config/dialogue")), "rot");
+
+        Assert.Null(LoadTables());
+
+        Assert.Equal(11, GameConfigManager.GetConfig<Dialogue>(1)!.Desc);
+        Assert.Contains(Logged, entry => entry.Message == "\"config/dialogue\" reads now, from a fresh download.");
+    }
+
+    [Fact]
+    public void What_only_the_server_has_and_cannot_be_read_is_left_out_with_an_error()
+    {
+        new ServedPack(Served, signingKey).Replace("Sign", Encoding.UTF8.GetBytes("{"));
+        Connect(Root);
+
+        var sign = AssetCatalog.Load<Template>("Sign");
+        WaitUntil(() => sign.IsDone);
+
+        Assert.False(sign.Succeeded);
+        Assert.Contains("Sign", Assert.Single(TakeErrors()));
+        Assert.Contains(Logged, entry => entry.Message.Contains("has none of its own, so it is left out"));
+        Assert.False(AssetCatalog.Contains("Sign"));
+    }
+
+    [Fact]
+    public void What_a_killed_download_left_half_written_is_gone_at_the_next_start()
+    {
+        Connect(Root);
+        Load<TextAsset>("motto");
+        string hash = HashOf("motto");
+        string unfinished = Temp.Write($"data/downloads/.{hash}.0123456789abcdef.tmp", "Hold un");
+
+        Restart();
+
+        Assert.False(File.Exists(unfinished));
+        Assert.True(File.Exists(Temp.Combine($"data/downloads/{hash}")));
+    }
+
+    private string? LoadTables()
+    {
+        GameConfigManager.Preload();
+        WaitUntil(() => GameConfigManager.Completed || GameConfigManager.Error != null);
+        return GameConfigManager.Error ?? (GameConfigManager.Init() ? null : GameConfigManager.Error);
     }
 
     private static string HashOf(string address) => AssetCatalog.Entries.Single(entry => entry.Address == address).Hash;
