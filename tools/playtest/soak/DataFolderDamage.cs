@@ -7,9 +7,10 @@ using Wallkeepers.Tests;
 namespace Wallkeepers.Playtest;
 
 /// <summary>
-/// A data folder spoiled as a player's desktop spoils it: a planted link, a folder or garbage in a file's place, a file far
-/// too long, a full or read-only disk, a second game on the folder, a game killed while it holds it. Each time the next game
-/// starts, saves what it can, tells what it cannot, touches nothing outside, leaves no temporary, and loses nothing else.
+/// A data folder spoiled as a player's desktop spoils it: a planted link, a folder, a FIFO or garbage in a file's place, a
+/// file far too long, a full or read-only disk, a second game on the folder, a game killed while it holds it. Each time the
+/// next game starts, saves what it can, tells what it cannot, touches nothing outside, leaves no temporary, and loses
+/// nothing else.
 /// </summary>
 internal static class DataFolderDamage
 {
@@ -26,6 +27,7 @@ internal static class DataFolderDamage
         Folder,
         Garbage,
         Oversized,
+        Fifo,
         FullDisk,
         ReadOnlyDisk,
         SecondGame,
@@ -84,6 +86,10 @@ internal static class DataFolderDamage
                 using (var file = new FileStream(target, FileMode.Append))
                     file.SetLength(file.Length + (64L << 20) + chance.Next(1 << 20));
                 break;
+            case Harm.Fifo:
+                File.Delete(target);
+                MakeFifo(target);
+                break;
             case Harm.FullDisk:
                 disk!.Fill();
                 break;
@@ -118,6 +124,13 @@ internal static class DataFolderDamage
         Expect(Directory.EnumerateFiles(data, "*.tmp", SearchOption.AllDirectories).All(file => file == target + ".tmp"),
             "a temporary was left");
         return true;
+    }
+
+    /// <summary>A FIFO that no one writes to: a game that opens it as a file waits for ever.</summary>
+    private static void MakeFifo(string path)
+    {
+        using var making = Process.Start("mkfifo", [path])!;
+        Expect(making.WaitForExit(longestWait) && making.ExitCode == 0, $"no FIFO could be made at {path}");
     }
 
     private static void RefusesSecondGame(string data)
