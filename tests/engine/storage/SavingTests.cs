@@ -97,7 +97,8 @@ public sealed class SavingTests : EngineTest
         else
             disk.Fill();
 
-        save(new string('x', 64 << 10));
+        // Within what either file may hold, past what the full disk has left.
+        save(new string('x', 60 << 10));
 
         Assert.StartsWith($"{what} could not be saved", Assert.Single(TakeErrors()), StringComparison.Ordinal);
         Assert.Equal(isReadOnly ? SaveProblemKind.ReadOnly : SaveProblemKind.DiskFull, SaveProblems.TakeUntold()?.Kind);
@@ -203,6 +204,13 @@ public sealed class SavingTests : EngineTest
 
         Assert.Null(SecretStore.Get("token"));
         Assert.Contains("more than the 65,536", Assert.Single(Logged, entry => entry.Message.Contains("token")).Message);
+
+        // Nor is one written that the next read would refuse: the earlier file stays, and the player is told.
+        SecretStore.Set("token", "open sesame");
+        SecretStore.Set("token", new string('x', (64 << 10) - 27));
+        Assert.Equal("open sesame", SecretStore.Get("token"));
+        Assert.Contains("more than the 65,536", Assert.Single(TakeErrors()));
+        Assert.Equal(SaveProblemKind.TooLarge, SaveProblems.TakeUntold()?.Kind);
     }
 
     private static string SecretFile() => Path.Combine(
