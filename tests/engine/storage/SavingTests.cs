@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Wallkeepers.Tests;
@@ -116,7 +115,7 @@ public sealed class SavingTests : EngineTest
         string path = pathOf();
         save("first");
         File.Delete(path);
-        MakeFifo(path);
+        Fifo.Make(path);
         Restart();
 
         string? read = ReadWithin(path, () => writer == "secret" ? SecretStore.Get("token") : Preferences.GetString("record"));
@@ -138,7 +137,7 @@ public sealed class SavingTests : EngineTest
         if (OperatingSystem.IsWindows())
             return;
         string path = Temp.Combine("settings.json");
-        MakeFifo(path);
+        Fifo.Make(path);
 
         var refused = Assert.Throws<ContentException>(() => ReadWithin(path, () => Settings.Load(path)));
 
@@ -156,13 +155,6 @@ public sealed class SavingTests : EngineTest
                 Assert.Fail($"Reading waited on the FIFO {fifo}");
         }
         return reading.GetAwaiter().GetResult();
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var making = Process.Start("mkfifo", [path]);
-        making.WaitForExit();
-        Assert.Equal(0, making.ExitCode);
     }
 
     [Fact]

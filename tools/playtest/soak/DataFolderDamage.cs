@@ -88,7 +88,7 @@ internal static class DataFolderDamage
                 break;
             case Harm.Fifo:
                 File.Delete(target);
-                MakeFifo(target);
+                Fifo.Make(target);
                 break;
             case Harm.FullDisk:
                 disk!.Fill();
@@ -124,13 +124,6 @@ internal static class DataFolderDamage
         Expect(Directory.EnumerateFiles(data, "*.tmp", SearchOption.AllDirectories).All(file => file == target + ".tmp"),
             "a temporary was left");
         return true;
-    }
-
-    /// <summary>A FIFO that no one writes to: a game that opens it as a file waits for ever.</summary>
-    private static void MakeFifo(string path)
-    {
-        using var making = Process.Start("mkfifo", [path])!;
-        Expect(making.WaitForExit(longestWait) && making.ExitCode == 0, $"no FIFO could be made at {path}");
     }
 
     private static void RefusesSecondGame(string data)
