@@ -10,6 +10,9 @@ namespace Engine;
 /// </summary>
 internal static partial class RegularFile
 {
+    /// <summary>The error number, and so the exception's result, when a folder is where the file belongs.</summary>
+    public const int IsAFolder = 21;
+
     private const int ReadOnly = 0;
     private const int NoWait = 0x800;
     private const int CloseOnExec = 0x80000;
@@ -27,8 +30,6 @@ internal static partial class RegularFile
     private const int Refused = 13;
     private const int NotPermitted = 1;
     private const int IsLink = 40;
-    /// <summary>The error number, and so the exception's result, when a folder is where the file belongs.</summary>
-    public const int IsAFolder = 21;
     private const int NoSuchCall = 38;
 
     // Its value is one of the few that differ between Linux's processors.
