@@ -1,4 +1,5 @@
 using System.Runtime;
+using Engine;
 
 namespace Wallkeepers.Desktop;
 
@@ -12,6 +13,8 @@ public static class CompileAhead
 
     internal static void Begin(string dataFolder)
     {
+        // The runtime would follow a link planted there, and wait for ever on a FIFO.
+        DataFile.RemoveIfNotPlain(Path.Combine(dataFolder, ProfileFile));
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(ProfileFile);
         Task.Delay(RecordingTime).ContinueWith(_ => ProfileOptimization.StartProfile(null));

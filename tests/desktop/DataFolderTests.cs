@@ -44,6 +44,33 @@ public sealed class DataFolderTests : EngineTest
         DataFolderLock.Take(data).Dispose();
     }
 
+    [Fact]
+    public async Task A_FIFO_at_the_lock_or_the_compile_notes_is_deleted_rather_than_waited_on()
+    {
+        string data = Temp.Combine("planted");
+        Directory.CreateDirectory(data);
+        // The lock's FIFO cannot be opened to write, so that only a read could hold the folder.
+        string[] planted = [Path.Combine(data, DataFolderLock.FileName), Path.Combine(data, "startup.jit")];
+        Fifo.Make(planted[0], mode: "0444");
+        Fifo.Make(planted[1]);
+
+        using var game = StartGame(data, display: "");
+        try
+        {
+            // Without a display the game ends at once; one that waits on a FIFO never does.
+            await game.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(30)).Token);
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("needs a display", await game.StandardError.ReadToEndAsync());
+        Assert.All(planted, path => Assert.False(Fifo.IsAt(path)));
+    }
+
     private Process StartGame(string dataFolder, string display)
     {
         UseGameContent();

@@ -42,7 +42,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         byte[] catalog;
         try
         {
-            catalog = DataFile.Read(file, MaxCatalogBytes) ?? throw new ContentException(file, "", "the content has not been packed");
+            catalog = DataFile.Read(file, MaxCatalogBytes, mayBeLink: true) ?? throw new ContentException(file, "", "the content has not been packed");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -96,9 +96,14 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
     }
 
     /// <summary>An entry's bytes. Those that were downloaded are never more than the catalogue says.</summary>
-    public byte[] Read(CatalogEntry entry) => IsPackaged(entry)
-        ? File.ReadAllBytes(Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash))
-        : DataFile.Read(CachePath(entry), entry.Size) ?? throw new FileNotFoundException("The asset's file is missing.", CachePath(entry));
+    public byte[] Read(CatalogEntry entry)
+    {
+        // The pack is installed with the game and may be linked into place; it is bounded by its catalogue alone.
+        bool isPackaged = IsPackaged(entry);
+        string path = isPackaged ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry);
+        return (isPackaged ? DataFile.Read(path, long.MaxValue, mayBeLink: true) : DataFile.Read(path, entry.Size))
+            ?? throw new FileNotFoundException("The asset's file is missing.", path);
+    }
 
     /// <summary>Whether the bytes came with the game, rather than from the content server.</summary>
     public bool IsPackaged(CatalogEntry entry) => packaged.Contains(entry.Hash);
@@ -210,8 +215,17 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         if (verified.Contains(entry.Hash))
             return true;
         string path = CachePath(entry);
-        return File.Exists(path) && new FileInfo(path).Length == entry.Size
-            && PackFormat.HashOf(DataFile.Read(path, entry.Size) ?? []) == entry.Hash && verified.Add(entry.Hash);
+        try
+        {
+            return File.Exists(path) && new FileInfo(path).Length == entry.Size
+                && PackFormat.HashOf(DataFile.Read(path, entry.Size) ?? []) == entry.Hash && verified.Add(entry.Hash);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Something other than the file, such as a FIFO, is downloaded over.
+            Log.Warning($"The downloaded {path} cannot be read: {error.Message}");
+            return false;
+        }
     }
 
     private static string Describe(DateTimeOffset packed) =>

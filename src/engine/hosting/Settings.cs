@@ -26,7 +26,7 @@ public sealed class Settings
     {
         try
         {
-            byte[] content = DataFile.Read(file, MaxFileBytes) ?? throw new FileNotFoundException($"Could not find file '{file}'.");
+            byte[] content = DataFile.Read(file, MaxFileBytes, mayBeLink: true) ?? throw new FileNotFoundException($"Could not find file '{file}'.");
             return new Settings(file, Encoding.UTF8.GetString(content));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -61,28 +61,44 @@ public static partial class DataFile
         }
     }
 
-    /// <summary>The whole file, or null when there is none.</summary>
+    /// <summary>
+    /// The whole file, or null when there is none. Only a plain file is read: a link, a FIFO, a socket or a device in its
+    /// place is refused at once, as damage, rather than followed or waited on.
+    /// </summary>
+    /// <param name="mayBeLink">For a file that the player names, such as the settings, which may well be a link.</param>
     /// <exception cref="OversizedFileException">It is longer than <paramref name="maxBytes"/>: it is not read.</exception>
     /// <exception cref="IOException">Also <see cref="UnauthorizedAccessException"/>, as for a folder in the file's place.</exception>
-    public static byte[]? Read(string path, long maxBytes)
+    public static byte[]? Read(string path, long maxBytes, bool mayBeLink = false)
     {
-        FileStream file;
+        using var file = RegularFile.OpenForReading(path, mayBeLink);
+        if (file == null)
+            return null;
+        long length = file.Length;
+        if (length > maxBytes)
+            throw new OversizedFileException(path, length, maxBytes);
+        var content = new byte[length];
+        file.ReadExactly(content);
+        return content;
+    }
+
+    /// <summary>
+    /// Deletes a link, FIFO, socket or device that stands where a file of the game's belongs, for a file that is opened by
+    /// other means than <see cref="Read"/>: opened, it could lead elsewhere or wait for ever. A folder is left to fail.
+    /// </summary>
+    public static void RemoveIfNotPlain(string path)
+    {
         try
         {
-            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            RegularFile.OpenForReading(path, mayBeLink: false)?.Dispose();
         }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        catch (IOException error) when (error.HResult != RegularFile.IsAFolder)
         {
-            return null;
+            Log.Warning($"{error.Message}; it is deleted");
+            File.Delete(path);
         }
-        using (file)
+        catch (UnauthorizedAccessException)
         {
-            long length = file.Length;
-            if (length > maxBytes)
-                throw new OversizedFileException(path, length, maxBytes);
-            var content = new byte[length];
-            file.ReadExactly(content);
-            return content;
+            // A plain file that the user may not read is for its opener to refuse.
         }
     }
 

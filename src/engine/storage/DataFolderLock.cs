@@ -58,9 +58,8 @@ public sealed class DataFolderLock : IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            // Opening a link would lock, and perhaps create, whatever it points at.
-            if (new FileInfo(path).LinkTarget != null)
-                File.Delete(path);
+            // Opening a link would lock, and perhaps create, whatever it points at; opening a FIFO could wait for ever.
+            DataFile.RemoveIfNotPlain(path);
             return Lock(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         }
         catch (Exception error) when (error is UnauthorizedAccessException or IOException { HResult: 30 })

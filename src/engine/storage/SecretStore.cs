@@ -37,6 +37,14 @@ public static class SecretStore
     public static void Set(string name, string value)
     {
         string what = $"The secret \"{name}\"";
+        int length = HeaderBytes + Encoding.UTF8.GetByteCount(value);
+        if (length > MaxFileBytes)
+        {
+            // The next start would take such a file for damage.
+            SaveProblems.Report(
+                what, SaveProblemKind.TooLarge, $"it would take {length:N0} bytes, more than the {MaxFileBytes:N0} that its file may");
+            return;
+        }
         try
         {
             DataFile.Write(PathOf(name), Seal(name, value));

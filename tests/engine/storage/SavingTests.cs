@@ -96,12 +96,65 @@ public sealed class SavingTests : EngineTest
         else
             disk.Fill();
 
-        save(new string('x', 64 << 10));
+        // Within what either file may hold, past what the full disk has left.
+        save(new string('x', 60 << 10));
 
         Assert.StartsWith($"{what} could not be saved", Assert.Single(TakeErrors()), StringComparison.Ordinal);
         Assert.Equal(isReadOnly ? SaveProblemKind.ReadOnly : SaveProblemKind.DiskFull, SaveProblems.TakeUntold()?.Kind);
         Assert.Equal(earlier, File.ReadAllBytes(path));
         Assert.DoesNotContain(Directory.GetFiles(disk.Path), file => file.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Writers))]
+    public void A_FIFO_in_the_files_place_is_taken_for_damage_without_waiting_on_it(string writer)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var (pathOf, save, what) = writers[writer];
+        string path = pathOf();
+        save("first");
+        File.Delete(path);
+        Fifo.Make(path);
+        Restart();
+
+        string? read = ReadWithin(path, () => writer == "secret" ? SecretStore.Get("token") : Preferences.GetString("record"));
+
+        Assert.Contains("is a FIFO", Assert.Single(Logged, entry => entry.Message.Contains(path)).Message);
+        Assert.True(string.IsNullOrEmpty(read));
+        if (writer == "preferences")
+            Assert.Equal(SaveProblemKind.Damaged, SaveProblems.TakeUntold()?.Kind);
+        save("second");
+        Restart();
+        Assert.Equal("second", writer == "secret" ? SecretStore.Get("token") : Preferences.GetString("record"));
+        Assert.Null(SaveProblems.TakeUntold());
+        TakeErrors();
+    }
+
+    [Fact]
+    public void A_FIFO_named_as_the_settings_is_refused_without_waiting_on_it()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string path = Temp.Combine("settings.json");
+        Fifo.Make(path);
+
+        var refused = Assert.Throws<ContentException>(() => ReadWithin(path, () => Settings.Load(path)));
+
+        Assert.Contains("is a FIFO", refused.Message);
+    }
+
+    /// <summary>What <paramref name="read"/> gives, failing rather than hanging when it waits on the FIFO at the path.</summary>
+    private static T ReadWithin<T>(string fifo, Func<T> read)
+    {
+        var reading = Task.Run(read);
+        if (!((IAsyncResult)reading).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(5)))
+        {
+            // A writer lets the stuck open go on, so that the test ends.
+            using (new FileStream(fifo, FileMode.Open, FileAccess.Write))
+                Assert.Fail($"Reading waited on the FIFO {fifo}");
+        }
+        return reading.GetAwaiter().GetResult();
     }
 
     [Fact]
@@ -143,6 +196,13 @@ public sealed class SavingTests : EngineTest
 
         Assert.Null(SecretStore.Get("token"));
         Assert.Contains("more than the 65,536", Assert.Single(Logged, entry => entry.Message.Contains("token")).Message);
+
+        // Nor is one written that the next read would refuse: the earlier file stays, and the player is told.
+        SecretStore.Set("token", "open sesame");
+        SecretStore.Set("token", new string('x', (64 << 10) - 27));
+        Assert.Equal("open sesame", SecretStore.Get("token"));
+        Assert.Contains("more than the 65,536", Assert.Single(TakeErrors()));
+        Assert.Equal(SaveProblemKind.TooLarge, SaveProblems.TakeUntold()?.Kind);
     }
 
     private static string SecretFile() => Path.Combine(

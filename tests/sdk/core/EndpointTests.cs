@@ -80,9 +80,12 @@ public sealed class EndpointTests : SdkTest
     [InlineData(200, """{"config":["http://127.0.0.1:1"]}""")]
     [InlineData(200, """{"config":["http://127.0.0.1:1"],"login":["/relative"]}""")]
     [InlineData(200, """{"config":["http://127.0.0.1:1"],"login":[null]}""")]
+    [MemberData(nameof(RecordsOutOfRange))]
     public void A_configuration_host_without_a_valid_record_is_passed_over(int status, string body)
     {
-        using var first = new ScriptedServer(status, body);
+        using var first = new ScriptedServer(status);
+        // Addresses on the host's own origin, which the build trusts.
+        first.Body = body.Replace("{host}", first.Address);
         UseSetting("sdk", "portalHost", ScriptedServer.UnusedAddress());
         UseSetting("sdk", "configurationHosts", new JsonArray(first.Address, Portal.Address));
         Start();
@@ -90,6 +93,12 @@ public sealed class EndpointTests : SdkTest
         Assert.Equal("GET /conf/v2/config", Assert.Single(first.Requests).Line);
         Assert.Equal(Portal.Address, ApiPath.Endpoint);
     }
+
+    public static TheoryData<int, string> RecordsOutOfRange => new()
+    {
+        { 200, $$$"""{"config":[{{{string.Join(',', Enumerable.Repeat("\"{host}\"", 17))}}}],"login":["{host}"]}""" },
+        { 200, $$$"""{"config":["{host}"],"login":["{host}/{{{new string('a', 2048)}}}"]}""" },
+    };
 
     [Fact]
     public void When_the_fetched_portals_are_dead_the_current_record_serves_with_its_closing_slash()

@@ -45,6 +45,48 @@ public sealed class LoginTests : SdkTest
         Assert.Equal(guest, LogIn()?.UserId);
     }
 
+    public static TheoryData<string> TokensOutOfRange => [
+        $$$"""{"data":{"accessToken":"{{{new string('a', 4097)}}}","refreshToken":"new-refresh"}}""",
+        $$$"""{"data":{"accessToken":"new-access","refreshToken":"{{{new string('r', 1 << 20)}}}"}}""",
+        """{"data":{"accessToken":"new access","refreshToken":"new-refresh"}}""",
+        """{"data":{"accessToken":"new-access","refreshToken":"new-refresh\u00e9"}}""",
+    ];
+
+    [Theory]
+    [MemberData(nameof(TokensOutOfRange))]
+    public void Tokens_out_of_range_fail_the_renewal_and_the_saved_ones_stay(string body)
+    {
+        LogInAsGuest();
+        StartAgain();
+        string guest = SavedRefreshToken;
+        using var portal = new ScriptedServer(200, body);
+        ApiPath.Endpoint = portal.Address;
+
+        Assert.Null(LogIn());
+        Assert.Equal([ErrorCode.Unknown], Failures);
+        Assert.Contains(Logged, entry => entry.Message.StartsWith("[Mirvane SDK] The account service's pair of tokens is refused"));
+        Assert.Equal((guest, guest), (Tokens.GetRefreshToken().result, SavedRefreshToken));
+        Assert.Single(portal.Requests);
+    }
+
+    [Theory]
+    [InlineData("""{"userId":"ada\nlovelace","coins":5}""")]
+    [InlineData("""{"userId":"u-257","coins":5}""")]
+    [InlineData("""{"userId":"ada","coins":-1}""")]
+    public void A_user_record_out_of_range_fails_the_login(string record)
+    {
+        using var portal = new ScriptedServer(200, $$$"""{"data":{{{record.Replace("u-257", new string('u', 257))}}}}""");
+        var login = BeginLogin();
+        Page().Say("userLogin?" + GuestTokens());
+        Step();
+        ApiPath.Endpoint = portal.Address;
+
+        Assert.Null(Await(() => login));
+        // As for any user record that cannot be fetched.
+        Assert.Equal([ErrorCode.Login_LoggedFailed], Failures);
+        Assert.Contains(Logged, entry => entry.Message.StartsWith("[Mirvane SDK] The account service's user record is refused"));
+    }
+
     [Theory]
     [InlineData(307)]
     [InlineData(302)]

@@ -126,6 +126,7 @@ public sealed class ManagerTests : SdkTest
     [InlineData(400, """{"errorCode":7777}""", 7777)]
     [InlineData(502, "<html>", 0)]
     [InlineData(200, "<html>", 9004)]
+    [InlineData(200, """{"data":{"gameAccount":"ro\u0007le"}}""", 9004)]
     public void A_failed_binding_carries_the_portals_code(int status, string body, int code)
     {
         Start();

@@ -7,9 +7,10 @@ using Wallkeepers.Packer;
 namespace Wallkeepers.Playtest;
 
 /// <summary>
-/// A data folder spoiled as a player's desktop spoils it: a planted link, a folder or garbage in a file's place, a file far
-/// too long, a full or read-only disk, a second game on the folder, a game killed while it holds it. Each time the next game
-/// starts, saves what it can, tells what it cannot, touches nothing outside, leaves no temporary, and loses nothing else.
+/// A data folder spoiled as a player's desktop spoils it: a planted link, a folder, a FIFO or garbage in a file's place, a
+/// file far too long, a full or read-only disk, a second game on the folder, a game killed while it holds it. Each time the
+/// next game starts, saves what it can, tells what it cannot, touches nothing outside, leaves no temporary, and loses
+/// nothing else.
 /// </summary>
 internal static class DataFolderDamage
 {
@@ -26,6 +27,7 @@ internal static class DataFolderDamage
         Folder,
         Garbage,
         Oversized,
+        Fifo,
         FullDisk,
         ReadOnlyDisk,
         SecondGame,
@@ -83,6 +85,10 @@ internal static class DataFolderDamage
             case Harm.Oversized:
                 using (var file = new FileStream(target, FileMode.Append))
                     file.SetLength(file.Length + (64L << 20) + chance.Next(1 << 20));
+                break;
+            case Harm.Fifo:
+                File.Delete(target);
+                Fifo.Make(target);
                 break;
             case Harm.FullDisk:
                 disk!.Fill();

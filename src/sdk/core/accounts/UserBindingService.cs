@@ -35,6 +35,8 @@ public sealed class UserBindingService(ITokenService tokenService) : IUserBindin
                 return Failed((ErrorCode)RecordJson.Read<NetworkResponseErrorModel>(answer.result).errorCode);
 
             string bound = RecordJson.Read<BindingUserPlatformResponseModel>(answer.result).DataOrEmpty().gameAccount;
+            if (PortalValues.Refuses("binding", PortalValues.IdentifierProblem("game account", bound)))
+                return Failed(ErrorCode.Internal_Json_Process_Failed);
             return new UserBindingResult(true) { isBound = !string.IsNullOrWhiteSpace(bound), gameAccountId = bound };
         }
         catch (JsonException error)
@@ -53,6 +55,8 @@ public sealed class UserBindingService(ITokenService tokenService) : IUserBindin
         }
 
         var state = RecordJson.Read<UserBindingStateResponseModel>(answer.result).DataOrEmpty();
+        if (PortalValues.Refuses("binding state", PortalValues.IdentifierProblem("game account", state.gameAccount)))
+            return Failed(ErrorCode.Unknown);
         return new UserBindingResult(true) { isBound = state.isBound, gameAccountId = state.gameAccount };
     }
 

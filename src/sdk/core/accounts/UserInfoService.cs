@@ -20,6 +20,10 @@ public sealed class UserInfoService(ITokenService tokenService) : IUserInfoServi
         }
 
         var data = RecordJson.Read<UserInfoMessageResponseModel>(answer.result).DataOrEmpty();
+        if (PortalValues.Refuses("user record", PortalValues.IdentifierProblem("user id", data.userId)
+            ?? (data.coins < 0 ? $"its balance of {data.coins} coins is below 0" : null)))
+            return new UserInfoResult(false);
+
         _userInfo = new UserInfo { userId = data.userId, isGuest = data.guest, coins = data.coins };
         var result = await GetUserInfo();
         OnUserInfoUpdated?.Invoke(_userInfo with { });

@@ -28,8 +28,11 @@ public sealed partial class EndpointResolver
 
     private static void RequireUrls(string[] urls, string complaint)
     {
-        foreach (string url in urls.Where(url => !IsValidUrl(url)))
-            throw new FormatException(complaint + url);
+        // The record is kept in a file of a bounded size, and each address is tried in turn.
+        if (urls.Length > PortalValues.MostAddresses)
+            throw new FormatException($"{complaint}{urls.Length} of them, more than {PortalValues.MostAddresses}");
+        foreach (string url in urls.Where(url => url?.Length > PortalValues.MostAddressLetters || !IsValidUrl(url)))
+            throw new FormatException(complaint + (url?.Length > 80 ? $"{url[..80]}… of {url.Length:N0} letters" : url));
     }
 
     private static void SetSavedFileSettings(APIConfig settings) => CacheFile.Encrypt(RecordJson.Write(settings));

@@ -101,7 +101,11 @@ public sealed class TokenService(string deviceId) : ITokenService
 
     private static RenewTokenMessageResponse? PairIn<TModel>(string text, Func<TModel, RenewTokenMessageResponse?> dataOf)
         where TModel : class, new() =>
-        PortalApi.ReadOrNull<TModel>(text) is { } model && dataOf(model) is { } pair && pair.IsComplete() ? pair : null;
+        PortalApi.ReadOrNull<TModel>(text) is { } model && dataOf(model) is { } pair && pair.IsComplete()
+        && !PortalValues.Refuses("pair of tokens", PortalValues.TokenProblem("access token", pair.accessToken)
+            ?? PortalValues.TokenProblem("refresh token", pair.refreshToken))
+            ? pair
+            : null;
 
     private static void Store(string accessToken, string refreshToken)
     {
