@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wallkeepers.Tests;
+namespace Wallkeepers.Doubles;
 
 /// <summary>A FIFO planted where a file belongs: whatever opens it to read waits until someone writes to it.</summary>
 public static class Fifo
