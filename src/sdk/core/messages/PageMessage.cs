@@ -22,10 +22,9 @@ internal static class PageMessage
     public const string RefreshToken = "refreshToken";
     public const string Url = "url";
 
-    /// <summary>Many times what the portal's tokens take; a token is stored, and sent in a header with every request.</summary>
-    public const int MostTokenLetters = 4096;
-
-    /// <summary>Whether a page's value can be a token: short enough, and of letters that a header carries unquoted.</summary>
-    public static bool IsToken(string value) =>
-        value.Length <= MostTokenLetters && value.All(letter => letter is > ' ' and <= '~');
+    /// <summary>
+    /// Whether a page's value can be a token: a page's tokens are stored and sent like the account service's, so one rule
+    /// serves both.
+    /// </summary>
+    public static bool IsToken(string value) => PortalValues.IsToken(value);
 }
