@@ -121,8 +121,10 @@ internal sealed class PreferenceFile
         List<string> unread = [];
         foreach (JsonProperty member in document.RootElement.EnumerateObject())
         {
-            if (!Sections.Any(section => section.Name == member.Name))
-                unread.Add($"\"{member.Name}\" is no section");
+            if (NameOf(member) is not { } memberName)
+                unread.Add("a section's name is no text");
+            else if (!Sections.Any(section => section.Name == memberName))
+                unread.Add($"\"{memberName}\" is no section");
         }
         foreach (var (name, read) in Sections)
             ReadSection(document.RootElement, name, read, unread);
@@ -144,10 +146,12 @@ internal sealed class PreferenceFile
         }
         foreach (JsonProperty entry in section.EnumerateObject())
         {
-            if (read(entry.Value) is { } value)
-                values[entry.Name] = value;
+            if (NameOf(entry) is not { } key)
+                unread.Add($"a key of the {name} is no text");
+            else if (read(entry.Value) is { } value)
+                values[key] = value;
             else
-                unread.Add($"\"{entry.Name}\" is not one of the {name}: {Shown(entry.Value)}");
+                unread.Add($"\"{key}\" is not one of the {name}: {Shown(entry.Value)}");
         }
     }
 
@@ -155,7 +159,15 @@ internal sealed class PreferenceFile
     private static string Shown(JsonElement value)
     {
         const int longest = 80;
-        string raw = value.GetRawText();
+        string raw;
+        try
+        {
+            raw = value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return $"a {value.ValueKind} whose bytes are no UTF-8";
+        }
         return raw.Length <= longest ? raw : $"a {value.ValueKind} of {raw.Length:N0} characters";
     }
 
@@ -170,14 +182,40 @@ internal sealed class PreferenceFile
         {
             return value.Deserialize<float>(Format);
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             return null;
         }
     }
 
     private static object? ReadText(JsonElement value) =>
-        value.ValueKind == JsonValueKind.String && value.GetString() is { Length: <= MaxTextLength } text ? text : null;
+        value.ValueKind == JsonValueKind.String && TextOf(value) is { Length: <= MaxTextLength } text ? text : null;
+
+    /// <summary>The text of a string, or null where its bytes are no UTF-8, which the parser lets through inside strings.</summary>
+    private static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The name of a member, or null where its bytes are no UTF-8.</summary>
+    private static string? NameOf(JsonProperty member)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>
     /// The values that read are kept, and the file is rewritten without the others; a copy keeps what they were, in case

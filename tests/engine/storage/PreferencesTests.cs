@@ -72,6 +72,35 @@ public sealed class PreferencesTests : EngineTest
         Assert.False(File.Exists(StoredFile + ".unreadable2"));
     }
 
+    [Theory]
+    [InlineData("texts", "\"lord\":\"\xFC\"")]
+    [InlineData("texts", "\"\xFC\":\"x\"")]
+    [InlineData("floats", "\"lord\":\"\xFC\"")]
+    [InlineData("integers", "\"\xFC\":1")]
+    public void AValueOrKeyWhoseBytesAreNoTextCostsOnlyItself(string section, string member)
+    {
+        // Written as Latin-1, so that the 0xFC stands alone: a byte that no UTF-8 text holds there.
+        string content = section switch
+        {
+            "texts" => """{"integers":{"tower":3},"floats":{"volume":0.5},"texts":{"name":"Ash",""" + member + "}}",
+            "floats" => """{"integers":{"tower":3},"floats":{"volume":0.5,""" + member + """},"texts":{"name":"Ash"}}""",
+            _ => """{"integers":{"tower":3,""" + member + """},"floats":{"volume":0.5},"texts":{"name":"Ash"}}""",
+        };
+        byte[] bytes = System.Text.Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(StoredFile, bytes);
+
+        int tower = Preferences.GetInt("tower");
+        Step();
+
+        Assert.Equal(3, tower);
+        Assert.Equal("Ash", Preferences.GetString("name"));
+        Assert.Single(TakeErrors());
+        Assert.Equal(bytes, File.ReadAllBytes(StoredFile + ".unreadable1"));
+        Restart();
+        Assert.Equal(3, Preferences.GetInt("tower"));
+        Assert.False(File.Exists(StoredFile + ".unreadable2"));
+    }
+
     [Fact]
     public void A_file_far_past_its_bound_is_set_aside_unread_and_the_game_starts_without_it()
     {
