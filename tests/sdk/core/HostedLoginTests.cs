@@ -40,6 +40,8 @@ public sealed class HostedLoginTests : SdkTest
         Assert.True(Await(core.Login).isSuccess);
         Assert.Equal(Language.ja, core.GetLanguage());
         string saved = SavedRefreshToken;
+        Assert.Equal((Tokens.GetRefreshToken().result, Tokens.GetAccessToken().result), (saved, SavedAccessToken));
+        Assert.NotEmpty(saved);
 
         Restart();
         bridge.Answer = "forged";

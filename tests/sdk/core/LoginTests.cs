@@ -109,6 +109,48 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void A_renewal_that_the_portal_refuses_is_no_renewal_and_is_tried_again_a_minute_later()
+    {
+        LogInAsGuest();
+        string saved = SavedRefreshToken;
+        int renewed = 0;
+        Core.OnTokenRenewed += () => renewed++;
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/token/access", 401, """{"errorCode":2003}""");
+        ApiPath.Endpoint = portal.Address;
+
+        Host.Now += TimeSpan.FromHours(13);
+        StepSeconds(61);
+        WaitUntil(() => portal.Answered == 1);
+        StepSeconds(61);
+        WaitUntil(() => portal.Answered == 2);
+
+        Assert.Equal(0, renewed);
+        Assert.DoesNotContain(Logged, entry => entry.Message == "[Mirvane SDK] [Token] Renewed");
+        Assert.Equal((saved, saved), (Tokens.GetRefreshToken().result, SavedRefreshToken));
+        Assert.True(Manager.IsLogin());
+    }
+
+    [Fact]
+    public void A_pair_renewed_at_the_login_is_kept_even_when_the_user_record_then_fails()
+    {
+        string? guest = LogInAsGuest().UserId;
+        StartAgain();
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/user", 503, "");
+        ApiPath.Endpoint = portal.Address;
+        string old = SavedRefreshToken;
+
+        Assert.Null(LogIn());
+        Assert.Equal(1, portal.Answered);
+        Assert.NotEqual(old, SavedRefreshToken);
+        Assert.Equal((Tokens.GetRefreshToken().result, Tokens.GetAccessToken().result), (SavedRefreshToken, SavedAccessToken));
+
+        ApiPath.Endpoint = Portal.Address;
+        StartAgain();
+        Assert.Equal(guest, LogIn()?.UserId);
+        Assert.Single(Web.Pages);
+    }
+
+    [Fact]
     public void The_logout_ends_the_timers_wait_at_once()
     {
         LogInAsGuest();
