@@ -124,6 +124,29 @@ public sealed class ManagerTests : SdkTest
 
     [Theory]
     [InlineData(400, """{"errorCode":7777}""", 7777)]
+    [InlineData(200, """{"status":"SUCCESS","data":{"gameAccount":""}}""", 3104)]
+    public void A_binding_that_the_portal_refuses_or_leaves_undone_is_reported_as_failed(int status, string body, int code)
+    {
+        Start();
+        LogInAsMember();
+        Manager.SetGameAccountId("role");
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/account/game/bind", status, body);
+        ApiPath.Endpoint = portal.Address;
+        var (done, told) = (0, new List<ErrorCode>());
+        Manager.onPostAccountBindGameCompleted += _ => done++;
+        Manager.onPostAccountBindGameFailed += error => told.Add(error.errorCode);
+
+        Assert.Equal((ErrorCode)code, FailureOf(failed => Manager.PostAccountBindGame(_ => done++, failed)));
+        Assert.Equal([(ErrorCode)code], told);
+        Assert.Equal((0, 1), (done, portal.Answered));
+        bool? isBound = null;
+        Do(() => Manager.CheckIsBound(answer => isBound = answer));
+        WaitUntil(() => isBound != null);
+        Assert.False(isBound);
+    }
+
+    [Theory]
+    [InlineData(400, """{"errorCode":7777}""", 7777)]
     [InlineData(502, "<html>", 0)]
     [InlineData(200, "<html>", 9004)]
     public void A_failed_binding_carries_the_portals_code(int status, string body, int code)
