@@ -209,6 +209,18 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.InRange(Shell.WeaponProgress[1], 89 / 300f, 91 / 300f);
     }
 
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void A_holy_weapon_reaches_enemies_below_its_distance_from_the_wall(float belowReach, bool fires)
+    {
+        (row.MoveType, row.Distance) = (24, 3);
+        StartWithWeapon();
+        Dummy(1.5f, WallY + 3 + belowReach);
+
+        Assert.Equal(fires, Shots(100).Count > 0);
+    }
+
     [Fact]
     public void A_wiper_sweeps_both_sides_left_first()
     {
@@ -246,6 +258,25 @@ public sealed class WallAndWeaponTests : SkillTest
         Dummy(0, 1);
 
         Assert.Equal(Enumerable.Repeat<long>(Attack, shots), Hits(200).Select(hit => hit.Damage));
+    }
+
+    [Fact]
+    public void A_gatling_takes_the_first_mount_that_has_been_free_for_its_lifetime()
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt, row.BaseCD) = (48, 0, PayloadID, 60, false, 40);
+        (payload.BaseCD, payload.SubCount) = (1000, 1);
+        StartWithWeapon();
+        Dummy(0, 1);
+        Vector3[] mounts =
+        [
+            new(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0), new(GameConstGlobal.ViewBorderR - 0.2f, WallY + 0.6f, 0),
+            new(GameConstGlobal.ViewBorderL + 0.2f, WallY + 1.4f, 0), new(GameConstGlobal.ViewBorderR - 0.2f, WallY + 1.4f, 0),
+        ];
+
+        var taken = Shots(250).Select(shot => Array.IndexOf(mounts, shot.Position)).Where(mount => mount >= 0);
+
+        // One every 40 frames, each for 60: the second finds the first mount taken, the third finds it free again.
+        Assert.Equal([0, 1, 0, 1, 0, 1, 0], taken);
     }
 
     private void StartWithWallSkill()
