@@ -107,6 +107,7 @@ public sealed class ResumeTests : BattleTest
     [InlineData("""{ "hpNowMax": 5, "lordIndex": 1 }""")]
     [InlineData("""{ "hpNowMax": 5, "damageDict": { "keys": [1], "values": [] } }""")]
     [InlineData("""{ "hpNowMax": 5, "wave": 100 }""")]
+    [InlineData("""{ "hpNowMax": 5, "battleLevel": 0 }""")]
     [InlineData("""{ "hpNowMax": 5, "wave": -1 }""")]
     public void AnUnreadableSnapshotStartsTheStoredDescriptionAfresh(string snapshot)
     {
