@@ -27,6 +27,26 @@ public sealed class DamageTests : HitTest
     }
 
     [Fact]
+    public void A_tower_sprint_comes_once_when_health_falls_below_its_percent()
+    {
+        TowerUtility.p6 = 50;
+        World.Buffer<TowerBuffer>(Wall).Add(new TowerBuffer { Type = TowerUtility.T6, P2 = 30, P3 = 90 });
+        var enemy = Dummy(health: 100);
+        Hurt(enemy, 50);
+        Tick();
+        Assert.Empty(World.Buffer<SubSpeedBuffer>(enemy).AsSpan().ToArray());
+
+        Hurt(enemy, 1);
+        Tick();
+        int started = Frame;
+        Hurt(enemy, 1);
+        Tick();
+
+        // Thirty percent faster for 90 frames, and only once.
+        Assert.Equal([new SubSpeedBuffer { Value = -30, EndFrame = started + 90 }], World.Buffer<SubSpeedBuffer>(enemy).AsSpan().ToArray());
+    }
+
+    [Fact]
     public void Tower_invincibility_comes_once_and_only_puts_damage_off()
     {
         TowerUtility.p5 = 50;

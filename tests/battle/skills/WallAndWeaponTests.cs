@@ -260,10 +260,12 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal(Enumerable.Repeat<long>(Attack, shots), Hits(200).Select(hit => hit.Damage));
     }
 
-    [Fact]
-    public void A_gatling_takes_the_first_mount_that_has_been_free_for_its_lifetime()
+    [Theory]
+    [InlineData(60, new[] { 0, 1, 0, 1, 0, 1, 0 })]
+    [InlineData(1000, new[] { 0, 1, 2, 3, 0, 0, 0 })]
+    public void A_gatling_takes_the_first_mount_free_for_its_lifetime_or_else_shares_the_first(int lifetime, int[] mountsTaken)
     {
-        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt, row.BaseCD) = (48, 0, PayloadID, 60, false, 40);
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt, row.BaseCD) = (48, 0, PayloadID, lifetime, false, 40);
         (payload.BaseCD, payload.SubCount) = (1000, 1);
         StartWithWeapon();
         Dummy(0, 1);
@@ -275,8 +277,9 @@ public sealed class WallAndWeaponTests : SkillTest
 
         var taken = Shots(250).Select(shot => Array.IndexOf(mounts, shot.Position)).Where(mount => mount >= 0);
 
-        // One every 40 frames, each for 60: the second finds the first mount taken, the third finds it free again.
-        Assert.Equal([0, 1, 0, 1, 0, 1, 0], taken);
+        // One comes every 40 frames. Each taking a mount for 60, the second finds the first mount taken and the third finds
+        // it free again; each taking it for 1000, the fifth finds all four taken.
+        Assert.Equal(mountsTaken, taken);
     }
 
     private void StartWithWallSkill()
