@@ -221,6 +221,20 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal(fires, Shots(100).Count > 0);
     }
 
+    [Theory]
+    [InlineData(24, 0, 0)] // Aimed, from the middle of the wall.
+    [InlineData(36, 0, 0)] // Straight up from the middle.
+    [InlineData(44, 1.5f, -0.5f)] // Straight up from under the target, just below the wall.
+    [InlineData(52, 1.5f, -0.5f)]
+    public void A_holy_weapons_shot_starts_where_its_kind_says(int moveType, float x, float belowWall)
+    {
+        (row.MoveType, row.MoveSpeed) = (moveType, 0);
+        StartWithWeapon();
+        Dummy(1.5f, 1);
+
+        Assert.Equal(new Vector3(x, WallY + belowWall, 0), Shots(20).Single().Position);
+    }
+
     [Fact]
     public void A_wiper_sweeps_both_sides_left_first()
     {
@@ -280,6 +294,28 @@ public sealed class WallAndWeaponTests : SkillTest
         // One comes every 40 frames. Each taking a mount for 60, the second finds the first mount taken and the third finds
         // it free again; each taking it for 1000, the fifth finds all four taken.
         Assert.Equal(mountsTaken, taken);
+    }
+
+    [Fact]
+    public void A_gatling_whose_target_is_gone_aims_at_the_lowest_enemy_left()
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt) = (48, 0, PayloadID, 200, false);
+        (payload.BaseCD, payload.SubCount, payload.MoveSpeed) = (5, 1, 0);
+        StartWithWeapon();
+        var (first, second) = (Dummy(0, 1), Dummy(2, 2));
+        var mount = new Vector3(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0);
+        Vector3 ShotAt(Entity enemy) => mount + Vector3.Normalize(PositionOf(enemy) - mount);
+        var (atFirst, atSecond) = (ShotAt(first), ShotAt(second));
+
+        var before = Shots(40).Select(shot => shot.Position).Where(start => start != mount).ToList();
+        DataOf(first).HpValue = 0;
+        Tick(5);
+        var after = Shots(40).Select(shot => shot.Position).ToList();
+
+        Assert.NotEmpty(before);
+        Assert.All(before, start => Assert.True(Vector3.Distance(start, atFirst) < 1e-4f));
+        Assert.NotEmpty(after);
+        Assert.All(after, start => Assert.True(Vector3.Distance(start, atSecond) < 1e-4f));
     }
 
     private void StartWithWallSkill()
