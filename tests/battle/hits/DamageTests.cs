@@ -97,17 +97,31 @@ public sealed class DamageTests : HitTest
         Assert.Equal([lost], ShownNumbers);
     }
 
-    [Fact]
-    public void The_last_stand_saves_the_wall_once()
+    [Theory]
+    [InlineData(90)]
+    [InlineData(1)]
+    public void The_last_stand_saves_the_wall_once(int frames)
     {
-        World.Get<DeadAddInvincibleTime>(Wall).Value = 90;
+        World.Get<DeadAddInvincibleTime>(Wall).Value = frames;
         Hurt(Wall, 1000);
         Tick();
-        Assert.Equal((1000, Frame + 90), (WallHealth.Value, Player.InvincibleTime));
+        Assert.Equal((1000, Frame + frames), (WallHealth.Value, Player.InvincibleTime));
 
         Hurt(Wall, 1000);
         Tick();
         Assert.Equal(0, WallHealth.Value);
+    }
+
+    [Fact]
+    public void Damage_that_reaches_the_wall_at_its_floor_is_dropped_and_shows_no_number()
+    {
+        (WallHealth.Value, WallHealth.MinHp) = (250, 250);
+        Hurt(Wall, 10);
+        Tick();
+
+        Assert.Equal(250, WallHealth.Value);
+        Assert.Empty(ShownNumbers);
+        Assert.Empty(World.Buffer<DamageBuffer>(Wall).AsSpan().ToArray());
     }
 
     [Fact]
