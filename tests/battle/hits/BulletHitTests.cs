@@ -238,6 +238,23 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(600, Lost(enemy));
     }
 
+    [Fact]
+    public void A_status_ticker_ticks_45_frames_after_the_hit_but_not_in_the_frame_its_status_ends()
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T11, p1: 3, p2: (int)EffectType.Blood));
+        Tick();
+        // Its ticks are due 45 and 90 frames after the hit; the bleeding ends with the second.
+        DataOf(enemy).BleedFrame = Frame + 90;
+
+        Tick(44);
+        Assert.Equal(0, Lost(enemy));
+        Tick();
+        Assert.Equal(300, Lost(enemy));
+        Tick(200);
+        Assert.Equal(300, Lost(enemy));
+    }
+
     [Theory]
     [InlineData(true, 150)]
     [InlineData(false, 100)]

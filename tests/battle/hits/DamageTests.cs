@@ -14,6 +14,7 @@ public sealed class DamageTests : HitTest
     [InlineData(new[] { 30, 12 }, 0, 0, 42)]
     [InlineData(new[] { 3, -5 }, 0, 0, 1)]
     [InlineData(new[] { 9 }, 30, 0, 7)]
+    [InlineData(new[] { 200 }, 1, 0, 198)]
     [InlineData(new[] { 50 }, 0, 100, 0)]
     public void A_steps_damage_is_summed_then_reduced_or_dodged(int[] entries, int reduction, int dodge, int lost)
     {
