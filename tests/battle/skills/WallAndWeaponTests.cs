@@ -248,6 +248,31 @@ public sealed class WallAndWeaponTests : SkillTest
     }
 
     [Fact]
+    public void A_wipers_blade_turns_about_a_pivot_just_below_the_wall_at_its_arms_length()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ScaleRate) = (20, 3, [2, 1, 0.3f], 2);
+        (row.ThroughCount, row.Lifetime) = (99, 300);
+        StartWithWeapon();
+        Dummy(0, WallY + 1);
+        TickUntil(() => Bullets.Length > 0);
+
+        var angles = new List<float>();
+        for (int step = 0; step < 40; step++)
+        {
+            Tick();
+            var blade = World.Get<Placement>(Bullets.Single());
+            float a = blade.Angle * MathF.PI / 180;
+            // The arm is its collider's length times the size factor: 2; the pivot is 0.2 below the wall's top.
+            Assert.True(Vector3.Distance(new Vector3(2 * MathF.Cos(a), WallY - 0.2f + 2 * MathF.Sin(a), 0), blade.Position) < 1e-4f);
+            angles.Add(blade.Angle);
+        }
+
+        // 3 degrees a frame from upright, first to the left.
+        Assert.Equal(3, angles[1] - angles[0], 1e-3f);
+        Assert.InRange(angles[0], 90, 100);
+    }
+
+    [Fact]
     public void A_spike_rises_under_its_target()
     {
         (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ThroughCount, row.Lifetime) = (40, 0, [2, 0.6f, 2], 99, 120);
