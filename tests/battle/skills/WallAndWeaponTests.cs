@@ -286,6 +286,36 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal(Attack, hit.Damage);
     }
 
+    [Fact]
+    public void A_spike_waits_rises_stands_and_sinks_twice_as_fast()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ScaleRate) = (40, 0, [2, 0.6f, 2], 1.5f);
+        (row.ThroughCount, row.Lifetime) = (99, 200);
+        StartWithWeapon();
+        Dummy(2, WallY + 1.5f);
+        TickUntil(() => Bullets.Length > 0);
+        var spike = Bullets.Single();
+        // Its height is 2 × 1.5, and it starts with its middle at the wall's top, half of it below.
+        Assert.Equal(new Vector3(2, WallY - 1.5f, 0), PositionOf(spike));
+
+        var moves = new List<float>();
+        for (float last = PositionOf(spike).Y; World.Exists(spike); Tick())
+            (moves, last) = ([.. moves, PositionOf(spike).Y - last], PositionOf(spike).Y);
+        moves.RemoveAt(0);
+        float rise = (1.5f + 2.2f) / 22;
+        static int Run(List<float> steps, int from, Func<float, bool> what) => steps.Skip(from).TakeWhile(what).Count();
+
+        int waited = Run(moves, 0, move => move == 0);
+        int rose = Run(moves, waited, move => Math.Abs(move - rise) < 1e-5f);
+        int stood = Run(moves, waited + rose, move => move == 0);
+        int sank = Run(moves, waited + rose + stood, move => Math.Abs(move + 2 * rise) < 1e-5f);
+        Assert.Equal(19, waited);
+        Assert.InRange(rose, 22, 23);
+        Assert.Equal(200 - 84, stood);
+        Assert.Equal(moves.Count, waited + rose + stood + sank);
+        Assert.InRange(sank, 40, 42);
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(2, 8)] // Pairs of shots 5 frames apart; a series must not silence the gun.
