@@ -185,6 +185,23 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void A_logout_succeeds_once_and_forgets_the_user_and_a_bind_without_an_access_token_sends_nothing()
+    {
+        var service = ServiceLocator.Resolve<ILoginService>();
+        Assert.False(Await(service.Logout).isSuccess);
+        LogInAsMember();
+        Assert.True(Await(service.Logout).isSuccess);
+        Assert.False(Await(service.Logout).isSuccess);
+        Assert.Equal("", Await(ServiceLocator.Resolve<IUserInfoService>().GetUserInfo).userId);
+
+        using var portal = new ScriptedServer(200, "{}");
+        ApiPath.Endpoint = portal.Address;
+        var bind = Await(ServiceLocator.Resolve<IUserBindingService>().BindingPlatformUser);
+        Assert.Equal((false, ErrorCode.Internal_AccessToken_Fetch_Failed), (bind.isSuccess, bind.errorCode));
+        Assert.Empty(portal.Requests);
+    }
+
+    [Fact]
     public void A_portal_that_is_too_slow_is_a_failed_request()
     {
         using var slow = new ScriptedServer(200, NewPair);
@@ -212,12 +229,13 @@ public sealed class LoginTests : SdkTest
     [Theory]
     [InlineData("""{"exp":1772521260}""", false)]
     [InlineData("""{"exp":1772514000}""", true)]
+    [InlineData("""{"exp":1772517600}""", true)]
     [InlineData("""{"exp":"soon"}""", true)]
     [InlineData("""{"sub":"x"}""", false)]
     [InlineData("not json", false)]
     public void Expiry_is_read_from_the_payload(string payload, bool isNear)
     {
-        // The first two expire 13 and 11 hours after this.
+        // The first three expire 13, 11 and exactly 12 hours after this.
         Host.Now = DateTimeOffset.FromUnixTimeSeconds(1772474400);
         string token = $"h.{System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(payload))}.s";
         Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));
