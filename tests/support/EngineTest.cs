@@ -38,6 +38,9 @@ public abstract class EngineTest : IDisposable
 
     protected string PackFolder { get; private set; }
 
+    /// <summary>How long <see cref="WaitUntil"/> waits, in real seconds, for what a working game would bring about.</summary>
+    protected virtual float WaitSeconds => 30;
+
     /// <summary>Everything logged so far, at every level.</summary>
     protected IEnumerable<LogEntry> Logged => log;
 
@@ -122,8 +125,9 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>Steps until the condition holds, leaving real time for sockets and other threads.</summary>
-    protected void WaitUntil(Func<bool> condition, float realSeconds = 30)
+    protected void WaitUntil(Func<bool> condition, float? realSeconds = null)
     {
+        realSeconds ??= WaitSeconds;
         var waited = Stopwatch.StartNew();
         while (!condition())
         {

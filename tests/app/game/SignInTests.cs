@@ -1,3 +1,4 @@
+using Mirvane.Runtime;
 using Wallkeepers.Playtest;
 
 namespace Wallkeepers.Tests;
@@ -36,5 +37,31 @@ public sealed class SignInTests : GameTest
 
         Player.WaitFor("TitleView");
         Assert.False(Player.Sees("HomeView"));
+    }
+
+    [Fact]
+    public void The_account_button_of_a_signed_in_player_leaves_the_field_to_a_battle_and_a_duel()
+    {
+        var web = new ScriptedWeb();
+        Restart();
+        Host.Web = web;
+        Player.Launch();
+        Player.Click("TitleView/entries/sign_in");
+        Player.WaitUntil(() => web.Current?.State != null, "the log-in page");
+        web.Current!.Say("userLogin?" + ScriptedWeb.FetchTokens(Services.Address + "/api/v2/account/guest"));
+        Player.WaitFor("HomeView");
+        var button = MirvaneSDKManager.Instance!.SceneObject.GetInChildren<FloatingButton>()!.SceneObject;
+        Player.WaitUntil(() => button.Active, "the account button");
+
+        Player.StartBattle();
+        Assert.False(button.Active);
+        Player.Retreat();
+        Player.FightToTheEnd();
+        Player.GoHome();
+        Assert.True(button.Active);
+
+        Player.ChooseMode("duel");
+        Player.StartDuel(isTeamBout: false);
+        Assert.False(button.Active);
     }
 }

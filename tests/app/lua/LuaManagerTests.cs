@@ -43,7 +43,7 @@ public sealed class LuaManagerTests : ScriptTest
     [InlineData("coroutine.wrap(function() while true do end end)()")]
     [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
     [InlineData("while true do LuaUtils.SetTimeout(1, function() end) end")]
-    public void A_call_that_would_never_return_is_stopped_with_its_line_and_the_frames_go_on(string loop)
+    public async Task A_call_that_would_never_return_is_stopped_with_its_line_and_the_frames_go_on(string loop)
     {
         StartScripts(
             $$"""
@@ -56,7 +56,12 @@ public sealed class LuaManagerTests : ScriptTest
             end
             """);
 
-        Step(3);
+        // A call that the bound does not stop never returns, and its thread cannot be stopped from outside: the state would
+        // be closed under it. Ending the process with the reason makes that a failure, where it would hang the run.
+        var steps = Task.Run(() => Step(3));
+        if (await Task.WhenAny(steps, Task.Delay(TimeSpan.FromSeconds(30))) != steps)
+            Environment.FailFast($"A script ran past {LuaEnv.InstructionBound} instructions and was not stopped: {loop}");
+        await steps;
 
         Assert.Contains(
             $"luascript/startup:5: the script ran past {LuaEnv.InstructionBound} instructions", Assert.Single(TakeErrors()));

@@ -60,6 +60,21 @@ public sealed class TowerTests : BattleTest
         Assert.Equal(300, ClearFloor());
     }
 
+    [Fact]
+    public void ASnapshotOfAFloorThatTheTowerDoesNotHaveStartsTheClimbAfresh()
+    {
+        Start();
+        ClearFloor();
+        var snapshot = RecordJson.Read<TempDataB>(RecordUtility.Read(RecordUtility.TempK));
+        snapshot.towerLevel = TopFloor + 1;
+        RecordUtility.Write(RecordUtility.TempK, RecordJson.Write(snapshot));
+
+        Restart();
+        Start(resume: true);
+
+        Assert.Equal((true, 1), (Battle.IsNewBattle, Battle.tempDataB.towerLevel));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, true)]

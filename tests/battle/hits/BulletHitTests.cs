@@ -188,7 +188,12 @@ public sealed class BulletHitTests : HitTest
         var enemy = Dummy();
         Drop(Plain with { HitHurt = false }, effects: Effect(type, p2: 12, p3: 135));
 
-        Tick(44);
+        Tick();
+        // The status, which shows on the enemy and keeps its tickers going, lasts as long as the damage does.
+        var data = DataOf(enemy);
+        var ends = type switch { EffectType.Blood => data.BleedFrame, EffectType.Burn => data.BurnFrame, _ => data.PoisonFrame };
+        Assert.Equal(Frame + 135, ends);
+        Tick(43);
         Assert.Equal(0, Lost(enemy));
         Tick();
         Assert.Equal(12, Lost(enemy));
@@ -206,6 +211,62 @@ public sealed class BulletHitTests : HitTest
         Tick(300);
 
         Assert.Equal(600, Lost(enemy));
+    }
+
+    [Theory]
+    [InlineData(EffectType.Freeze)]
+    [InlineData(EffectType.Blood)]
+    [InlineData(EffectType.Burn)]
+    [InlineData(EffectType.Palsy)]
+    public void A_status_ticker_runs_on_whichever_status_the_enemy_already_has(EffectType status)
+    {
+        var enemy = Dummy();
+        ref var data = ref DataOf(enemy);
+        if (status == EffectType.Freeze)
+            data.FreezeFrame = 100;
+        else if (status == EffectType.Blood)
+            data.BleedFrame = 100;
+        else if (status == EffectType.Burn)
+            data.BurnFrame = 100;
+        else
+            data.PalsyFrame = 100;
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T11, p1: 3, p2: (int)status));
+
+        Tick(300);
+
+        // 3 % of 10,000 a second, from the hit in the first frame until the status ends in frame 100.
+        Assert.Equal(600, Lost(enemy));
+    }
+
+    [Fact]
+    public void A_status_ticker_ticks_45_frames_after_the_hit_but_not_in_the_frame_its_status_ends()
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T11, p1: 3, p2: (int)EffectType.Blood));
+        Tick();
+        // Its ticks are due 45 and 90 frames after the hit; the bleeding ends with the second.
+        DataOf(enemy).BleedFrame = Frame + 90;
+
+        Tick(44);
+        Assert.Equal(0, Lost(enemy));
+        Tick();
+        Assert.Equal(300, Lost(enemy));
+        Tick(200);
+        Assert.Equal(300, Lost(enemy));
+    }
+
+    [Theory]
+    [InlineData(true, 150)]
+    [InlineData(false, 100)]
+    public void The_bonus_against_bosses_adds_to_a_hit_on_a_boss_alone(bool isBoss, int lost)
+    {
+        var enemy = Dummy();
+        DataOf(enemy).IsBoss = isBoss;
+        Drop(Plain with { BossDMG = 50 });
+
+        Tick();
+
+        Assert.Equal(lost, Lost(enemy));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class DamageTests : HitTest
     [InlineData(new[] { 30, 12 }, 0, 0, 42)]
     [InlineData(new[] { 3, -5 }, 0, 0, 1)]
     [InlineData(new[] { 9 }, 30, 0, 7)]
+    [InlineData(new[] { 200 }, 1, 0, 198)]
     [InlineData(new[] { 50 }, 0, 100, 0)]
     public void A_steps_damage_is_summed_then_reduced_or_dodged(int[] entries, int reduction, int dodge, int lost)
     {
@@ -24,6 +25,26 @@ public sealed class DamageTests : HitTest
         Tick(2);
 
         Assert.Equal((lost, lost), (Lost(enemy), Battle.tempDataB.damage));
+    }
+
+    [Fact]
+    public void A_tower_sprint_comes_once_when_health_falls_below_its_percent()
+    {
+        TowerUtility.p6 = 50;
+        World.Buffer<TowerBuffer>(Wall).Add(new TowerBuffer { Type = TowerUtility.T6, P2 = 30, P3 = 90 });
+        var enemy = Dummy(health: 100);
+        Hurt(enemy, 50);
+        Tick();
+        Assert.Empty(World.Buffer<SubSpeedBuffer>(enemy).AsSpan().ToArray());
+
+        Hurt(enemy, 1);
+        Tick();
+        int started = Frame;
+        Hurt(enemy, 1);
+        Tick();
+
+        // Thirty percent faster for 90 frames, and only once.
+        Assert.Equal([new SubSpeedBuffer { Value = -30, EndFrame = started + 90 }], World.Buffer<SubSpeedBuffer>(enemy).AsSpan().ToArray());
     }
 
     [Fact]
@@ -77,17 +98,31 @@ public sealed class DamageTests : HitTest
         Assert.Equal([lost], ShownNumbers);
     }
 
-    [Fact]
-    public void The_last_stand_saves_the_wall_once()
+    [Theory]
+    [InlineData(90)]
+    [InlineData(1)]
+    public void The_last_stand_saves_the_wall_once(int frames)
     {
-        World.Get<DeadAddInvincibleTime>(Wall).Value = 90;
+        World.Get<DeadAddInvincibleTime>(Wall).Value = frames;
         Hurt(Wall, 1000);
         Tick();
-        Assert.Equal((1000, Frame + 90), (WallHealth.Value, Player.InvincibleTime));
+        Assert.Equal((1000, Frame + frames), (WallHealth.Value, Player.InvincibleTime));
 
         Hurt(Wall, 1000);
         Tick();
         Assert.Equal(0, WallHealth.Value);
+    }
+
+    [Fact]
+    public void Damage_that_reaches_the_wall_at_its_floor_is_dropped_and_shows_no_number()
+    {
+        (WallHealth.Value, WallHealth.MinHp) = (250, 250);
+        Hurt(Wall, 10);
+        Tick();
+
+        Assert.Equal(250, WallHealth.Value);
+        Assert.Empty(ShownNumbers);
+        Assert.Empty(World.Buffer<DamageBuffer>(Wall).AsSpan().ToArray());
     }
 
     [Fact]

@@ -44,6 +44,49 @@ public sealed class BattleStateTests : BattleTest
     }
 
     [Theory]
+    [InlineData("atk", "atk is -1")]
+    [InlineData("heroHP", "heroHP is 0")]
+    [InlineData("heroCit", "heroCit, a chance per ten thousand, is 10001")]
+    [InlineData("heroCrit", "heroCrit, a bonus per ten thousand, is -1")]
+    [InlineData("relifeHP", "relifeHP, a percent of the wall's health, is 101")]
+    [InlineData("star", "star of general 10015 is -1")]
+    [InlineData("level", "level of general 10015 is -1")]
+    [InlineData("luckyDays", "luckyDays is -1")]
+    [InlineData("lord words", "word of lord 10016 777")]
+    [InlineData("gWords", "word in gWords 777")]
+    [InlineData("wallSkillIDs", "wall skill 777")]
+    [InlineData("holys", "holy weapon skill 777")]
+    [InlineData("defaultGeneralID", "default general 777")]
+    public void ADescriptionWithAValueOutOfItsRangeOrAnIdThatNamesNothingStartsNoBattle(string change, string problem)
+    {
+        Boot();
+        var lord = Description.lords[0];
+        var general = new TempGeneral { id = ArrowLord, star = 1, level = 1 };
+        Description.genInfo = [general];
+        switch (change)
+        {
+            case "atk": lord.atk = -1; break;
+            case "heroHP": lord.heroHP = 0; break;
+            case "heroCit": lord.heroCit = 10_001; break;
+            case "heroCrit": lord.heroCrit = -1; break;
+            case "relifeHP": lord.relifeHP = 101; break;
+            case "star": general.star = -1; break;
+            case "level": general.level = -1; break;
+            case "luckyDays": Description.luckyDays = -1; break;
+            case "lord words": lord.words = [777]; break;
+            case "gWords": Description.gWords = [777]; break;
+            case "wallSkillIDs": Description.wallSkillIDs = [777]; break;
+            case "holys": Description.holys = [new TempHoly { holyID = 1, skillID = 777 }]; break;
+            default: Description.defaultGeneralID = 777; break;
+        }
+
+        Assert.False(BattleTempData.CreateBattleTempData(RecordJson.Write(Description), isNewBattle: true));
+
+        Assert.Null(Battle);
+        Assert.Contains(problem, Assert.Single(TakeErrors()));
+    }
+
+    [Theory]
     [InlineData("templates/scenes/BattleScene.json", true)]
     [InlineData("templates/battle/Enemy.json", false)]
     public void ABattleThatFailsToLoadLeavesTheRecordAsItWas(string brokenSource, bool resumable)

@@ -106,6 +106,9 @@ public sealed class ResumeTests : BattleTest
     [InlineData("{}")]
     [InlineData("""{ "hpNowMax": 5, "lordIndex": 1 }""")]
     [InlineData("""{ "hpNowMax": 5, "damageDict": { "keys": [1], "values": [] } }""")]
+    [InlineData("""{ "hpNowMax": 5, "wave": 100 }""")]
+    [InlineData("""{ "hpNowMax": 5, "battleLevel": 0 }""")]
+    [InlineData("""{ "hpNowMax": 5, "wave": -1 }""")]
     public void AnUnreadableSnapshotStartsTheStoredDescriptionAfresh(string snapshot)
     {
         Start();

@@ -209,6 +209,32 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.InRange(Shell.WeaponProgress[1], 89 / 300f, 91 / 300f);
     }
 
+    [Theory]
+    [InlineData(-0.05f, true)]
+    [InlineData(0.05f, false)]
+    public void A_holy_weapon_reaches_enemies_below_its_distance_from_the_wall(float belowReach, bool fires)
+    {
+        (row.MoveType, row.Distance) = (24, 3);
+        StartWithWeapon();
+        Dummy(1.5f, WallY + 3 + belowReach);
+
+        Assert.Equal(fires, Shots(100).Count > 0);
+    }
+
+    [Theory]
+    [InlineData(24, 0, 0)] // Aimed, from the middle of the wall.
+    [InlineData(36, 0, 0)] // Straight up from the middle.
+    [InlineData(44, 1.5f, -0.5f)] // Straight up from under the target, just below the wall.
+    [InlineData(52, 1.5f, -0.5f)]
+    public void A_holy_weapons_shot_starts_where_its_kind_says(int moveType, float x, float belowWall)
+    {
+        (row.MoveType, row.MoveSpeed) = (moveType, 0);
+        StartWithWeapon();
+        Dummy(1.5f, 1);
+
+        Assert.Equal(new Vector3(x, WallY + belowWall, 0), Shots(20).Single().Position);
+    }
+
     [Fact]
     public void A_wiper_sweeps_both_sides_left_first()
     {
@@ -219,6 +245,31 @@ public sealed class WallAndWeaponTests : SkillTest
 
         Assert.Equal(enemies, Hits(100).Select(hit => hit.Enemy).Distinct());
         Assert.Empty(Bullets);
+    }
+
+    [Fact]
+    public void A_wipers_blade_turns_about_a_pivot_just_below_the_wall_at_its_arms_length()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ScaleRate) = (20, 3, [2, 1, 0.3f], 2);
+        (row.ThroughCount, row.Lifetime) = (99, 300);
+        StartWithWeapon();
+        Dummy(0, WallY + 1);
+        TickUntil(() => Bullets.Length > 0);
+
+        var angles = new List<float>();
+        for (int step = 0; step < 40; step++)
+        {
+            Tick();
+            var blade = World.Get<Placement>(Bullets.Single());
+            float a = blade.Angle * MathF.PI / 180;
+            // The arm is its collider's length times the size factor: 2; the pivot is 0.2 below the wall's top.
+            Assert.True(Vector3.Distance(new Vector3(2 * MathF.Cos(a), WallY - 0.2f + 2 * MathF.Sin(a), 0), blade.Position) < 1e-4f);
+            angles.Add(blade.Angle);
+        }
+
+        // 3 degrees a frame from upright, first to the left.
+        Assert.Equal(3, angles[1] - angles[0], 1e-3f);
+        Assert.InRange(angles[0], 90, 100);
     }
 
     [Fact]
@@ -235,6 +286,36 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal(Attack, hit.Damage);
     }
 
+    [Fact]
+    public void A_spike_waits_rises_stands_and_sinks_twice_as_fast()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ScaleRate) = (40, 0, [2, 0.6f, 2], 1.5f);
+        (row.ThroughCount, row.Lifetime) = (99, 200);
+        StartWithWeapon();
+        Dummy(2, WallY + 1.5f);
+        TickUntil(() => Bullets.Length > 0);
+        var spike = Bullets.Single();
+        // Its height is 2 × 1.5, and it starts with its middle at the wall's top, half of it below.
+        Assert.Equal(new Vector3(2, WallY - 1.5f, 0), PositionOf(spike));
+
+        var moves = new List<float>();
+        for (float last = PositionOf(spike).Y; World.Exists(spike); Tick())
+            (moves, last) = ([.. moves, PositionOf(spike).Y - last], PositionOf(spike).Y);
+        moves.RemoveAt(0);
+        float rise = (1.5f + 2.2f) / 22;
+        static int Run(List<float> steps, int from, Func<float, bool> what) => steps.Skip(from).TakeWhile(what).Count();
+
+        int waited = Run(moves, 0, move => move == 0);
+        int rose = Run(moves, waited, move => Math.Abs(move - rise) < 1e-5f);
+        int stood = Run(moves, waited + rose, move => move == 0);
+        int sank = Run(moves, waited + rose + stood, move => Math.Abs(move + 2 * rise) < 1e-5f);
+        Assert.Equal(19, waited);
+        Assert.InRange(rose, 22, 23);
+        Assert.Equal(200 - 84, stood);
+        Assert.Equal(moves.Count, waited + rose + stood + sank);
+        Assert.InRange(sank, 40, 42);
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(2, 8)] // Pairs of shots 5 frames apart; a series must not silence the gun.
@@ -246,6 +327,50 @@ public sealed class WallAndWeaponTests : SkillTest
         Dummy(0, 1);
 
         Assert.Equal(Enumerable.Repeat<long>(Attack, shots), Hits(200).Select(hit => hit.Damage));
+    }
+
+    [Theory]
+    [InlineData(60, new[] { 0, 1, 0, 1, 0, 1, 0 })]
+    [InlineData(1000, new[] { 0, 1, 2, 3, 0, 0, 0 })]
+    public void A_gatling_takes_the_first_mount_free_for_its_lifetime_or_else_shares_the_first(int lifetime, int[] mountsTaken)
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt, row.BaseCD) = (48, 0, PayloadID, lifetime, false, 40);
+        (payload.BaseCD, payload.SubCount) = (1000, 1);
+        StartWithWeapon();
+        Dummy(0, 1);
+        Vector3[] mounts =
+        [
+            new(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0), new(GameConstGlobal.ViewBorderR - 0.2f, WallY + 0.6f, 0),
+            new(GameConstGlobal.ViewBorderL + 0.2f, WallY + 1.4f, 0), new(GameConstGlobal.ViewBorderR - 0.2f, WallY + 1.4f, 0),
+        ];
+
+        var taken = Shots(250).Select(shot => Array.IndexOf(mounts, shot.Position)).Where(mount => mount >= 0);
+
+        // One comes every 40 frames. Each taking a mount for 60, the second finds the first mount taken and the third finds
+        // it free again; each taking it for 1000, the fifth finds all four taken.
+        Assert.Equal(mountsTaken, taken);
+    }
+
+    [Fact]
+    public void A_gatling_whose_target_is_gone_aims_at_the_lowest_enemy_left()
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt) = (48, 0, PayloadID, 200, false);
+        (payload.BaseCD, payload.SubCount, payload.MoveSpeed) = (5, 1, 0);
+        StartWithWeapon();
+        var (first, second) = (Dummy(0, 1), Dummy(2, 2));
+        var mount = new Vector3(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0);
+        Vector3 ShotAt(Entity enemy) => mount + Vector3.Normalize(PositionOf(enemy) - mount);
+        var (atFirst, atSecond) = (ShotAt(first), ShotAt(second));
+
+        var before = Shots(40).Select(shot => shot.Position).Where(start => start != mount).ToList();
+        DataOf(first).HpValue = 0;
+        Tick(5);
+        var after = Shots(40).Select(shot => shot.Position).ToList();
+
+        Assert.NotEmpty(before);
+        Assert.All(before, start => Assert.True(Vector3.Distance(start, atFirst) < 1e-4f));
+        Assert.NotEmpty(after);
+        Assert.All(after, start => Assert.True(Vector3.Distance(start, atSecond) < 1e-4f));
     }
 
     private void StartWithWallSkill()

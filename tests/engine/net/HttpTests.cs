@@ -82,4 +82,19 @@ public sealed class HttpTests : EngineTest
         WaitUntil(() => flood.Requests.Count == 1);
         Assert.InRange(flood.BytesSent, 0, 64L << 20);
     }
+
+    [Theory]
+    [InlineData(1000, true, true)]
+    [InlineData(1000, false, true)]
+    [InlineData(1001, true, false)]
+    [InlineData(1001, false, false)]
+    public void An_answer_of_exactly_the_limit_is_whole_and_one_byte_more_fails(int bytes, bool declared, bool isWhole)
+    {
+        using var server = new HostileServer(HostileServer.Flood(bytes, declared));
+
+        var answer = Await(() => Http.SendAsync(new HttpRequest(server.Address) { MaxBytes = 1000 }));
+
+        Assert.Equal(isWhole, answer.IsSuccess);
+        Assert.Equal(isWhole ? bytes : 0, answer.Body.Length);
+    }
 }

@@ -78,6 +78,8 @@ public sealed class ContainerTests
             "there are 2 keys and 1 values",
             Assert.Throws<JsonException>(
                 () => JsonUtil.FromJson<Snapshot>("""{"damage":{"keys":[1,2],"values":[5]}}""")).Message);
+        // A second value for a key would otherwise be dropped, or replace the first, without a word.
+        Assert.Throws<JsonException>(() => JsonUtil.FromJson<Snapshot>("""{"damage":{"keys":[1,1],"values":[5,6]}}"""));
     }
 
     private static BetterList<T> ListOf<T>(params T[] items)

@@ -51,6 +51,25 @@ public sealed class EndpointTests : SdkTest
         Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(other.Address + " is not allowed"));
     }
 
+    [Fact]
+    public void A_cached_record_that_names_another_host_is_not_used()
+    {
+        using var other = new HostileServer(HostileServer.Answer(200, "{}"));
+        using (var des = DES.Create())
+        {
+            des.Key = "pH5dVy2R"u8.ToArray();
+            File.WriteAllBytes(CacheFile, des.EncryptCbc(Encoding.UTF8.GetBytes(
+                $$"""{"config":["{{other.Address}}/conf/v2/config"],"login":["{{other.Address}}"]}"""), "Xw3kLz7Q"u8));
+        }
+
+        Start();
+
+        Assert.Empty(Failures);
+        Assert.Equal(Portal.Address, ApiPath.Endpoint);
+        Assert.Empty(other.Requests);
+        Assert.Contains(Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(other.Address + " is not allowed"));
+    }
+
     [Theory]
     [InlineData("folder")]
     [InlineData("link to itself")]

@@ -20,6 +20,19 @@ public sealed class HostedLoginTests : SdkTest
     }
 
     [Fact]
+    public void A_browser_build_does_not_use_a_stored_record_that_names_another_host()
+    {
+        using var other = new HostileServer(HostileServer.Answer(200, "{}"));
+        Preferences.SetString(
+            "MIRVANE_SDK_DOMAIN_V2", $$"""{"config":["{{other.Address}}/conf/v2/config"],"login":["{{other.Address}}"]}""");
+        StartCore(Platform.Browser, isPartner: false);
+
+        Assert.Equal(Portal.Address, ApiPath.Endpoint);
+        Assert.Empty(other.Requests);
+        Assert.Contains(Portal.Address, Preferences.GetString("MIRVANE_SDK_DOMAIN_V2"));
+    }
+
+    [Fact]
     public void A_partner_build_takes_token_and_language_and_a_refused_conversion_leaves_the_old_pair()
     {
         bridge.Answer = OldToken();
@@ -27,6 +40,8 @@ public sealed class HostedLoginTests : SdkTest
         Assert.True(Await(core.Login).isSuccess);
         Assert.Equal(Language.ja, core.GetLanguage());
         string saved = SavedRefreshToken;
+        Assert.Equal((Tokens.GetRefreshToken().result, Tokens.GetAccessToken().result), (saved, SavedAccessToken));
+        Assert.NotEmpty(saved);
 
         Restart();
         bridge.Answer = "forged";

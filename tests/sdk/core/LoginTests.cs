@@ -153,6 +153,48 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void A_renewal_that_the_portal_refuses_is_no_renewal_and_is_tried_again_a_minute_later()
+    {
+        LogInAsGuest();
+        string saved = SavedRefreshToken;
+        int renewed = 0;
+        Core.OnTokenRenewed += () => renewed++;
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/token/access", 401, """{"errorCode":2003}""");
+        ApiPath.Endpoint = portal.Address;
+
+        Host.Now += TimeSpan.FromHours(13);
+        StepSeconds(61);
+        WaitUntil(() => portal.Answered == 1);
+        StepSeconds(61);
+        WaitUntil(() => portal.Answered == 2);
+
+        Assert.Equal(0, renewed);
+        Assert.DoesNotContain(Logged, entry => entry.Message == "[Mirvane SDK] [Token] Renewed");
+        Assert.Equal((saved, saved), (Tokens.GetRefreshToken().result, SavedRefreshToken));
+        Assert.True(Manager.IsLogin());
+    }
+
+    [Fact]
+    public void A_pair_renewed_at_the_login_is_kept_even_when_the_user_record_then_fails()
+    {
+        string? guest = LogInAsGuest().UserId;
+        StartAgain();
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/user", 503, "");
+        ApiPath.Endpoint = portal.Address;
+        string old = SavedRefreshToken;
+
+        Assert.Null(LogIn());
+        Assert.Equal(1, portal.Answered);
+        Assert.NotEqual(old, SavedRefreshToken);
+        Assert.Equal((Tokens.GetRefreshToken().result, Tokens.GetAccessToken().result), (SavedRefreshToken, SavedAccessToken));
+
+        ApiPath.Endpoint = Portal.Address;
+        StartAgain();
+        Assert.Equal(guest, LogIn()?.UserId);
+        Assert.Single(Web.Pages);
+    }
+
+    [Fact]
     public void The_logout_ends_the_timers_wait_at_once()
     {
         LogInAsGuest();
@@ -187,6 +229,23 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void A_logout_succeeds_once_and_forgets_the_user_and_a_bind_without_an_access_token_sends_nothing()
+    {
+        var service = ServiceLocator.Resolve<ILoginService>();
+        Assert.False(Await(service.Logout).isSuccess);
+        LogInAsMember();
+        Assert.True(Await(service.Logout).isSuccess);
+        Assert.False(Await(service.Logout).isSuccess);
+        Assert.Equal("", Await(ServiceLocator.Resolve<IUserInfoService>().GetUserInfo).userId);
+
+        using var portal = new ScriptedServer(200, "{}");
+        ApiPath.Endpoint = portal.Address;
+        var bind = Await(ServiceLocator.Resolve<IUserBindingService>().BindingPlatformUser);
+        Assert.Equal((false, ErrorCode.Internal_AccessToken_Fetch_Failed), (bind.isSuccess, bind.errorCode));
+        Assert.Empty(portal.Requests);
+    }
+
+    [Fact]
     public void A_portal_that_is_too_slow_is_a_failed_request()
     {
         using var slow = new ScriptedServer(200, NewPair);
@@ -214,12 +273,13 @@ public sealed class LoginTests : SdkTest
     [Theory]
     [InlineData("""{"exp":1772521260}""", false)]
     [InlineData("""{"exp":1772514000}""", true)]
+    [InlineData("""{"exp":1772517600}""", true)]
     [InlineData("""{"exp":"soon"}""", true)]
     [InlineData("""{"sub":"x"}""", false)]
     [InlineData("not json", false)]
     public void Expiry_is_read_from_the_payload(string payload, bool isNear)
     {
-        // The first two expire 13 and 11 hours after this.
+        // The first three expire 13, 11 and exactly 12 hours after this.
         Host.Now = DateTimeOffset.FromUnixTimeSeconds(1772474400);
         string token = $"h.{System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(payload))}.s";
         Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));

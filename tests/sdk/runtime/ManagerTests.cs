@@ -122,6 +122,48 @@ public sealed class ManagerTests : SdkTest
         Assert.Equal(ErrorCode.Account_Already_Bound, FailureOf(failed => Manager.PostAccountBindGame(null, failed)));
     }
 
+    [Fact]
+    public void A_bound_check_that_the_portal_refuses_tells_the_caller_then_the_listeners_and_answers_nothing()
+    {
+        Start();
+        LogInAsMember();
+        using var portal = new PortalProxy(Portal.Address, $"/api/v2/user/games/status/{GameId}", 401, "");
+        ApiPath.Endpoint = portal.Address;
+        var told = new List<string>();
+        Manager.onCheckIsBoundFailed += error => told.Add($"event {error.errorCode}");
+
+        Do(() => Manager.CheckIsBound(
+            isBound => told.Add($"answer {isBound}"), () => told.Add("error"), error => told.Add($"failed {error.errorCode}")));
+        WaitUntil(() => told.Count == 3);
+
+        Assert.Equal(
+            ["failed Account_Bind_Check_Failed", "error", "event Account_Bind_Check_Failed"], told);
+        Assert.Equal(1, portal.Answered);
+    }
+
+    [Theory]
+    [InlineData(400, """{"errorCode":7777}""", 7777)]
+    [InlineData(200, """{"status":"SUCCESS","data":{"gameAccount":""}}""", 3104)]
+    public void A_binding_that_the_portal_refuses_or_leaves_undone_is_reported_as_failed(int status, string body, int code)
+    {
+        Start();
+        LogInAsMember();
+        Manager.SetGameAccountId("role");
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/account/game/bind", status, body);
+        ApiPath.Endpoint = portal.Address;
+        var (done, told) = (0, new List<ErrorCode>());
+        Manager.onPostAccountBindGameCompleted += _ => done++;
+        Manager.onPostAccountBindGameFailed += error => told.Add(error.errorCode);
+
+        Assert.Equal((ErrorCode)code, FailureOf(failed => Manager.PostAccountBindGame(_ => done++, failed)));
+        Assert.Equal([(ErrorCode)code], told);
+        Assert.Equal((0, 1), (done, portal.Answered));
+        bool? isBound = null;
+        Do(() => Manager.CheckIsBound(answer => isBound = answer));
+        WaitUntil(() => isBound != null);
+        Assert.False(isBound);
+    }
+
     [Theory]
     [InlineData(400, """{"errorCode":7777}""", 7777)]
     [InlineData(502, "<html>", 0)]

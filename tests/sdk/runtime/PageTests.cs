@@ -64,6 +64,36 @@ public sealed class PageTests : SdkTest
         Assert.DoesNotContain(Web.Pages, page => page.IsOpen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_closed_login_page_cancels_its_session_once_and_leaves_no_session_open(bool byThePlayer)
+    {
+        Start();
+        var (canceled, closed) = (0, 0);
+        Core.OnWebViewLoginCanceled += () => canceled++;
+        Core.OnWebViewClosed += () => closed++;
+        var login = BeginLogin();
+        var page = Page();
+        Assert.True(Core.IsWebViewLoginSession());
+        if (byThePlayer)
+            Pointer.PressKey(Key.Escape);
+        else
+            page.Say("close");
+        StepUntil(() => login.IsCompleted, maxFrames: 600);
+
+        Assert.Equal([ErrorCode.Login_Cancel], Failures);
+        Assert.Equal((1, 1, false), (canceled, closed, Core.IsWebViewLoginSession()));
+
+        login = BeginLogin();
+        Page().Say("userLogin?" + GuestTokens());
+        Assert.NotNull(Await(() => login));
+        Do(() => Manager.OpenPaymentWebView());
+        Page().Say("close");
+        Step();
+        Assert.Equal((1, 3, false), (canceled, closed, Core.IsWebViewLoginSession()));
+    }
+
     [Fact]
     public void A_script_that_gets_no_result_ends_its_wait()
     {

@@ -21,6 +21,10 @@ public sealed class TableLintTests : EngineTest
         "tables/words.json: row 3040, Attrib2: there is no Skill row 77")]
     [InlineData("tables/dialogue.json", "\"Desc\": 41000", "\"Desc\": 99999",
         "tables/dialogue.json: row 1000, Desc: no language has the text 99999")]
+    [InlineData("tables/enemy.json", "\"OrgSpeed\": 0.6,", "\"OrgSpeed\": 0,", "tables/enemy.json: row 2002, OrgSpeed: ")]
+    [InlineData("tables/skill.json", "\"ColliderInfo\": [1, 0.2], \"ThroughCount\": 2, \"Sheet\": 2, \"VFX\": \"VFX_Arrow\"",
+        "\"ColliderInfo\": [1, 0], \"ThroughCount\": 2, \"Sheet\": 2, \"VFX\": \"VFX_Arrow\"",
+        "tables/skill.json: row 101500, ColliderInfo: ")]
     [InlineData("lang/JP.json", "\"10015\"", "\"99999\"", "lang/JP.json: text 10015: has no translation")]
     [InlineData("lang/JP.json", "\"10015\": \"", "\"10015\": \"{0}", "lang/JP.json: text 10015: has other placeholders")]
     [InlineData("lua/game/equipment.lua", "{ 1101 }", "{ 77 }",

@@ -48,6 +48,24 @@ public sealed class PictureTests : EngineTest
     }
 
     [Fact]
+    public void A_texture_or_an_atlas_that_nothing_holds_any_more_gives_back_the_devices_copy()
+    {
+        UseContent(
+            ("art/tile.svg", Svg("width='4' height='4'", "<rect width='4' height='4' fill='red'/>")),
+            ("art/Atlas_kit/panel.svg", Svg("width='4' height='4'", "<rect width='4' height='4' fill='blue'/>")));
+        var (tile, kit) = (AssetCatalog.Load<Texture>("tile"), AssetCatalog.Load<SpriteAtlas>("Atlas_kit"));
+        WaitUntil(() => tile.IsDone && kit.IsDone);
+        var (texture, sheet) = (tile.Result!, kit.Result!.Texture);
+        Assert.True(Host.Graphics.Holds(texture) && Host.Graphics.Holds(sheet));
+
+        tile.Release();
+        Assert.False(Host.Graphics.Holds(texture));
+        Assert.True(Host.Graphics.Holds(sheet));
+        kit.Release();
+        Assert.False(Host.Graphics.Holds(sheet));
+    }
+
+    [Fact]
     public void A_cut_shape_is_outlined_lit_from_the_upper_left_and_holds_its_markings_in()
     {
         UseContent(("art/tile.svg", Svg("width='100' height='100' data-shade='10'", """
