@@ -13,6 +13,15 @@ public sealed class PVPDescription
     /// <summary>More than that many hits would take the fight past an hour.</summary>
     public const int MaxWinnerHits = 1000;
 
+    /// <summary>
+    /// The most hits of the winner that a fight may need to empty the loser's bar. A fight of the game's own takes 10 to 20;
+    /// past this a player would sit before a fight that does not seem to end.
+    /// </summary>
+    public const int MaxFightHits = 200;
+
+    /// <summary>A hit's spread runs from 10 below its base to 9 above, so on average it takes half a point off.</summary>
+    private const float MeanSpread = -0.5f;
+
     /// <summary>A row holds no more; each is a figure to load.</summary>
     public const int MaxGenerals = 8;
 
@@ -46,7 +55,25 @@ public sealed class PVPDescription
             throw new InvalidDataException($"\"second\" is {fight.second}, outside 0 to {MaxWinnerHits}.");
         fight.Check(fight.self, nameof(self));
         fight.Check(fight.rival, nameof(rival));
+        fight.CheckLength();
         return fight;
+    }
+
+    /// <summary>
+    /// The side that is to win never falls, so the fight ends only when the loser's bar empties. A winner's base hit of nothing
+    /// (a side of no health, or no hits to win) moves the bar only by the spread, which on average adds to it, and a loser far
+    /// stronger than the winner takes hits without end: such a fight would hold the player for good.
+    /// </summary>
+    private void CheckLength()
+    {
+        var (own, rivals) = PVPManager.HitsOf(this);
+        var (winnerHit, loserHealth) = isWin ? (own, rival.hp) : (rivals, self.hp);
+        float progress = winnerHit + MeanSpread;
+        if (loserHealth > 0 && (progress <= 0 || loserHealth / progress > MaxFightHits))
+        {
+            throw new InvalidDataException(
+                $"the fight would not end: the winner's hits of {winnerHit} would take more than {MaxFightHits} to empty a health of {loserHealth}.");
+        }
     }
 
     private void Check(PVPManager.TempA? side, string key)

@@ -67,7 +67,7 @@ public sealed partial class PVPManager : Singleton<PVPManager>
         Rng.Seed(Utility.TimestampSecond());
         (isWin, isDemo, coinNum, tempA_S, tempA_R) = (fight.isWin, fight.isDemo, fight.award, fight.self, fight.rival);
         (IsOver, battle) = (false, false);
-        SizeHits(fight.second);
+        SizeHits(fight);
         Trans_root = new SceneObject("pvpRoot").Transform;
         LoadMap();
         LoadSelfGeneral();
@@ -164,15 +164,17 @@ public sealed partial class PVPManager : Singleton<PVPManager>
         }
     }
 
-    private void SizeHits(int winnerHits)
+    private void SizeHits(PVPDescription fight) => (damage_S, damage_R) = HitsOf(fight);
+
+    /// <summary>The base hits of the own side and of the rival, sized by the weaker side so that the winner's are larger.</summary>
+    public static (int Own, int Rival) HitsOf(PVPDescription fight)
     {
-        int health = Math.Min(tempA_S.hp, tempA_R.hp);
+        int health = Math.Min(fight.self.hp, fight.rival.hp);
         int HitFor(int hits) => hits == 0 ? 0 : health / hits;
 
-        (damage_S, damage_R) =
-            isDemo ? (HitFor(DemoHitsOfSelf), HitFor(DemoHitsOfRival))
-            : isWin ? (HitFor(winnerHits), HitFor(winnerHits + LoserHandicap))
-            : (HitFor(winnerHits + LoserHandicap), HitFor(winnerHits));
+        return fight.isDemo ? (HitFor(DemoHitsOfSelf), HitFor(DemoHitsOfRival))
+            : fight.isWin ? (HitFor(fight.second), HitFor(fight.second + LoserHandicap))
+            : (HitFor(fight.second + LoserHandicap), HitFor(fight.second));
     }
 
     /// <summary>One side of the fight.</summary>

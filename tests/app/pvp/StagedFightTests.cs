@@ -24,7 +24,6 @@ public sealed class StagedFightTests : GameTest
     [InlineData(true, false, null, 50, 33)]
     [InlineData(false, false, null, 33, 50)]
     [InlineData(false, true, null, 25, 20)]
-    [InlineData(true, false, 0, 0, 100)]
     public void Hits_are_sized_by_the_weaker_side_and_favour_the_winner(bool isWin, bool isDemo, int? second, int own, int rival)
     {
         var fight = Describe(isWin, isDemo);
@@ -136,6 +135,13 @@ public sealed class StagedFightTests : GameTest
     [InlineData("""{"second":-10,"self":{"heroIDs":[10010]},"rival":{"heroIDs":[10010]}}""", "\"second\" is -10")]
     [InlineData("""{"second":2147483647,"self":{"heroIDs":[10010]},"rival":{"heroIDs":[10010]}}""", "outside 0 to 1000")]
     [InlineData("""{"self":{"hp":2147483647,"heroIDs":[10010]},"rival":{"heroIDs":[10010]}}""", "health of 2147483647")]
+    // Fights that would never end: the winner's hits take nothing, or a loser far stronger than the winner.
+    [InlineData("""{"isWin":true,"second":0,"self":{"hp":1000,"heroIDs":[10010]},"rival":{"hp":3000,"heroIDs":[10010]}}""",
+        "hits of 0 would take more than 200 to empty a health of 3000")]
+    [InlineData("""{"isWin":true,"isDemo":true,"self":{"hp":0,"heroIDs":[10003]},"rival":{"hp":1800,"heroIDs":[10003]}}""",
+        "would not end")]
+    [InlineData("""{"isWin":false,"self":{"hp":100000,"heroIDs":[10010]},"rival":{"hp":1000,"heroIDs":[10010]}}""",
+        "hits of 50 would take more than 200 to empty a health of 100000")]
     [InlineData("""{"self":{"heroIDs":[10010,10001,10001,10001,10001,10001,10001,10001,10001]},"rival":{"heroIDs":[10010]}}""",
         "9 generals")]
     [InlineData("{\"self\":{\"heroIDs\":[10010]},\"rival\":{\"name\":\"" + SixtyFiveLetters + "\",\"heroIDs\":[10010]}}",
