@@ -100,13 +100,21 @@ public sealed class ConfinedPaneTests : EngineTest
     [InlineData("/framed", true)]
     public void A_page_that_leads_to_another_site_stays_where_it_was(string path, bool isClicked)
     {
+        bool Acted() => Logged.Any(entry => entry.Message.Contains("not shown")) || Served("/page");
+
         Open(path);
         if (isClicked)
         {
             WaitUntil(() => Run("document.body.dataset.ready") == "yes");
-            new TestPointer(Host).Click(view.Frame.Center);
+            // On a busy machine a click can come before the frame's link is laid out, and then goes nowhere: give it again.
+            var pointer = new TestPointer(Host);
+            for (int tries = 0; tries < 10 && !Acted(); tries++)
+            {
+                pointer.Click(view.Frame.Center);
+                WaitReal(seconds: 1);
+            }
         }
-        WaitUntil(() => Logged.Any(entry => entry.Message.Contains("not shown")) || Served("/page"));
+        WaitUntil(Acted);
 
         Assert.False(Served("/page"));
         Assert.Equal(portal.Address, WebView.OriginOf(view.Url));
