@@ -16,6 +16,9 @@ public sealed class ServedPack
             return;
         foreach (string file in Directory.GetFiles(copyOf, "*", SearchOption.AllDirectories))
         {
+            // The packer's lock is held by whichever process packs at the moment, and is no part of what a server holds.
+            if (Path.GetFileName(file) == "lock")
+                continue;
             string target = Path.Combine(folder, Path.GetRelativePath(copyOf, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);
