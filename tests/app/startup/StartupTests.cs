@@ -140,7 +140,11 @@ public sealed class StartupTests : GameTest
         UseSetting("addresses", address, flood.Address + "/document.json");
         StartAtHome();
         WaitUntil(() => !flood.Requests.IsEmpty);
-        Player.Settle();
+        // The notice comes from the services on its own request, which a loaded machine may answer after a few frames.
+        if (address == "noticeUrl")
+            Player.Settle();
+        else
+            Player.WaitFor("HomeView/notice");
 
         Assert.True(Player.CanClick("HomeView/fight"));
         Assert.Equal(address != "noticeUrl", Player.Sees("HomeView/notice"));
