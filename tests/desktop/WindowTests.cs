@@ -175,8 +175,9 @@ public sealed class WindowTests : IDisposable
     public void A_resized_window_letterboxes_and_the_quickest_click_lands_on_its_logical_point()
     {
         var player = new SceneObject("Player").Add<ClickWatcher>();
+        // The search waits for the window, and the pause lets the game see its new size, however loaded the machine.
         using var mouse = Process.Start("xdotool", [
-            "search", "--name", Title, "windowmove", "0", "0", "windowsize", "--sync", "724", "576", "sleep", "0.3",
+            "search", "--sync", "--name", Title, "windowmove", "0", "0", "windowsize", "--sync", "724", "576", "sleep", "1",
             "mousemove", "--window", "%1", "281", "144", "mousedown", "1", "mouseup", "1"]);
         host.Run();
 
