@@ -33,6 +33,7 @@ public sealed class DamageToolTests
     [InlineData(50, 60, 0, 1)]
     [InlineData(3, 0, 50, 1)]
     [InlineData(100, 0, 150, 1)]
+    [InlineData(10, 20, 200, 1)] // Below no attack at all; a reduction over 100 % must not turn it into damage.
     public void TheWallTakesReducedDamageButAlwaysSome(int attack, int flat, int percent, int expected) =>
         Assert.Equal(expected, DamageTool.Enemy2PlayerDamage(attack, flat, percent));
 }
