@@ -316,6 +316,51 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.InRange(sank, 40, 42);
     }
 
+    [Fact]
+    public void A_spikes_visual_ends_with_its_sinking_as_many_frames_after_it_as_the_spike_lives()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ThroughCount, row.Lifetime) = (40, 0, [2, 0.6f, 2], 99, 150);
+        StartWithWeapon();
+        Dummy(2, WallY + 1.5f);
+        TickUntil(() => Bullets.Length > 0);
+        // The visual stands 1.5 below the wall's top, apart from the bullet, whose middle starts 1 below it.
+        var visual = new Vector3(2, WallY - 1.5f, 0);
+        Assert.True(Shown(visual));
+
+        // It rises for 42 frames, stands for its lifetime less 84 and sinks for 42.
+        Tick(150 - 1);
+        Assert.True(Shown(visual));
+        Tick();
+        Assert.False(Shown(visual));
+    }
+
+    [Fact]
+    public void A_weapon_without_a_cool_down_reports_it_as_full()
+    {
+        row.BaseCD = 0;
+        StartWithWeapon();
+        Dummy(1.5f, 1);
+
+        Tick(5);
+
+        Assert.Equal(1f, Shell.WeaponProgress[1]);
+    }
+
+    // Its first shot comes in the step after it is mounted and then one every 10 frames; it acts in its last frame too.
+    [Theory]
+    [InlineData(41, 5)]
+    [InlineData(40, 4)]
+    public void A_gatling_fires_in_every_frame_of_its_lifetime_and_no_later(int lifetime, int shots)
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt) = (48, 0, PayloadID, lifetime, false);
+        (payload.BaseCD, payload.SubCount) = (10, 1);
+        StartWithWeapon();
+        Dummy(0, 1);
+        var mount = new Vector3(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0);
+
+        Assert.Equal(shots, Shots(200).Count(shot => shot.Position != mount));
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(2, 8)] // Pairs of shots 5 frames apart; a series must not silence the gun.
@@ -331,6 +376,8 @@ public sealed class WallAndWeaponTests : SkillTest
 
     [Theory]
     [InlineData(60, new[] { 0, 1, 0, 1, 0, 1, 0 })]
+    [InlineData(39, new[] { 0, 1, 0, 1, 0, 1, 0 })] // Taken exactly its lifetime ago: still taken.
+    [InlineData(38, new[] { 0, 0, 0, 0, 0, 0, 0 })]
     [InlineData(1000, new[] { 0, 1, 2, 3, 0, 0, 0 })]
     public void A_gatling_takes_the_first_mount_free_for_its_lifetime_or_else_shares_the_first(int lifetime, int[] mountsTaken)
     {
@@ -346,8 +393,9 @@ public sealed class WallAndWeaponTests : SkillTest
 
         var taken = Shots(250).Select(shot => Array.IndexOf(mounts, shot.Position)).Where(mount => mount >= 0);
 
-        // One comes every 40 frames. Each taking a mount for 60, the second finds the first mount taken and the third finds
-        // it free again; each taking it for 1000, the fifth finds all four taken.
+        // One comes every 40 frames, and a mount counts as taken from the frame after its gatling came. Each taking a mount
+        // for 60 (or 39), the second finds the first mount taken and the third finds it free again; for 38 the first is
+        // free again for the second; each taking it for 1000, the fifth finds all four taken.
         Assert.Equal(mountsTaken, taken);
     }
 
@@ -372,6 +420,9 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.NotEmpty(after);
         Assert.All(after, start => Assert.True(Vector3.Distance(start, atSecond) < 1e-4f));
     }
+
+    private static bool Shown(Vector3 place) =>
+        Scenes.All<SpecialEffectObject>().Any(effect => effect.SceneObject.IsActiveInScene && effect.Transform.Position == place);
 
     private void StartWithWallSkill()
     {
