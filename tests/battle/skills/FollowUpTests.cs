@@ -26,6 +26,88 @@ public sealed class FollowUpTests : SkillTest
     }
 
     [Fact]
+    public void Each_further_lightning_link_starts_at_the_enemy_before_its_source_and_range_is_strictly_below_the_distance()
+    {
+        var row = Row(ChainLightning);
+        (row.Distance, row.Count, row.HitHurt) = (3, 5, false);
+        Start();
+        Dummy(-1, 1);
+        Dummy(1, 1);
+        Dummy(2, 2);
+        Dummy(3, 1); // Exactly at the distance from where the chain starts.
+
+        Request(ChainLightning, at: new Vector3(0, 1, 0));
+
+        Assert.Equal([new Vector3(0, 1, 0), new Vector3(-1, 1, 0)], Shots(1).Select(shot => shot.Position));
+    }
+
+    [Fact]
+    public void Two_lightning_chains_of_one_step_each_gather_their_own_enemies()
+    {
+        var row = Row(ChainLightning);
+        (row.Distance, row.Count, row.HitHurt) = (2, 5, false);
+        Start();
+        Dummy(-0.5f, 1);
+        Dummy(0.5f, 1);
+
+        Request(ChainLightning, at: new Vector3(0, 1, 0));
+        Request(ChainLightning, at: new Vector3(0, 1, 0));
+
+        Assert.Equal(2, Shots(1).Count);
+    }
+
+    [Fact]
+    public void A_lightning_link_ends_its_bullet_with_it_and_gives_its_visual_back_once()
+    {
+        var row = Row(ChainLightning);
+        (row.Count, row.Lifetime, row.HitHurt) = (2, 100, false);
+        Start();
+        var (first, _) = (Dummy(-1, 1), Dummy(1, 1));
+        Request(ChainLightning, at: PositionOf(first));
+        Tick(15);
+        Assert.Single(Bullets);
+        Tick();
+        Assert.Empty(Bullets);
+
+        // The next link is lent the same visual from the pool; the ended link must not take it back again.
+        Request(ChainLightning, at: PositionOf(first));
+        Tick(3);
+        Assert.Single(ShownEffects);
+    }
+
+    [Fact]
+    public void A_follow_up_bullet_stands_where_it_was_asked_and_strikes_with_its_registered_values()
+    {
+        var row = Row(AnyRow);
+        row.MoveType = MoveTypes.InPlace;
+        Start();
+        AttributeUtility.Instance.AddSkill(0, AnyRow, new SkillAttribute { atk = 40 });
+        var enemy = Dummy(1, 2);
+        Dummy(-2, 2);
+
+        Request(AnyRow, at: new Vector3(1, 2, 0));
+
+        Assert.Equal([(enemy, 40L)], Hits(10).Select(hit => (hit.Enemy, hit.Damage)));
+    }
+
+    [Fact]
+    public void A_sub_lasers_beam_shows_for_the_rows_lifetime()
+    {
+        var row = Row(SubLasers);
+        (row.SubCount, row.Lifetime) = (1, 10);
+        Start();
+        Dummy(1, 2);
+
+        Request(SubLasers);
+        Tick();
+        Assert.Single(ShownEffects);
+        Tick(10 - 1);
+        Assert.Single(ShownEffects);
+        Tick();
+        Assert.Empty(ShownEffects);
+    }
+
+    [Fact]
     public void A_lightning_link_spans_its_enemies_and_outlasts_its_bullet()
     {
         Row(ChainLightning).Count = 2;
@@ -116,6 +198,24 @@ public sealed class FollowUpTests : SkillTest
         Request(id, target: enemy);
         Assert.Empty(Shots(3));
         Assert.DoesNotContain(ShownEffects, effect => effect.EffectType == EffectType.T10);
+    }
+
+    [Fact]
+    public void A_rune_whose_enemy_is_gone_gives_its_fire_back_once()
+    {
+        var row = Row(AnyRow);
+        (row.MoveType, row.Lifetime) = (MoveTypes.Rune, 100);
+        Start();
+        var (first, second) = (Dummy(1, 1), Dummy(-1, 1));
+        Request(AnyRow, target: first);
+        Tick();
+        DataOf(first).HpValue = 0;
+        Tick(3);
+
+        Request(AnyRow, target: second);
+        Tick(3);
+
+        Assert.Single(ShownEffects, effect => effect.EffectType == EffectType.T10);
     }
 
     [Fact]
