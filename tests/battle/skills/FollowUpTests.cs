@@ -233,14 +233,18 @@ public sealed class FollowUpTests : SkillTest
         Assert.Equal(new Vector3(1, 2, 0), Assert.Single(ShownEffects).Transform.Position);
     }
 
+    // It acts from the step in which its enemy died until the frame at which it leaves, that frame not included.
     [Theory]
     [InlineData(30, 0)]
+    [InlineData(79, 1)]
+    [InlineData(80, 2)]
     [InlineData(100, 2)]
     public void A_golden_ally_shoots_every_forty_steps_while_it_stays(int lifetime, int volleys)
     {
         Tables.Add(TestTables.Arrow(AnyRow, TestTables.IdleLord));
         Start();
-        var (slain, victim) = (Dummy(0, 0), Dummy(0, 2));
+        // Off the middle, so that the aim is the victim's place less the ally's.
+        var (slain, victim) = (Dummy(1, 0), Dummy(-1, 2));
         World.Buffer<DeadEffectBuffer>(slain).Add(new() { Type = EffectType.T14, P1 = 50, P2 = lifetime, P3 = AnyRow });
         DataOf(slain).HpValue = 0;
         Tick();

@@ -248,6 +248,24 @@ public sealed class WallAndWeaponTests : SkillTest
     }
 
     [Fact]
+    public void A_wipers_visual_goes_with_its_blade_and_the_next_blade_keeps_its_own()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.BaseCD) = (20, 3, [2, 1, 0.3f], 60);
+        (row.ThroughCount, row.Lifetime) = (99, 30);
+        StartWithWeapon();
+        Dummy(0, WallY + 1);
+        TickUntil(() => Bullets.Length > 0);
+        Assert.Single(ShownEffects);
+
+        TickUntil(() => Bullets.Length == 0);
+        Tick();
+        Assert.Empty(ShownEffects);
+        TickUntil(() => Bullets.Length > 0);
+        Tick(3);
+        Assert.Single(ShownEffects);
+    }
+
+    [Fact]
     public void A_wipers_blade_turns_about_a_pivot_just_below_the_wall_at_its_arms_length()
     {
         (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ScaleRate) = (20, 3, [2, 1, 0.3f], 2);
@@ -421,8 +439,10 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.All(after, start => Assert.True(Vector3.Distance(start, atSecond) < 1e-4f));
     }
 
-    private static bool Shown(Vector3 place) =>
-        Scenes.All<SpecialEffectObject>().Any(effect => effect.SceneObject.IsActiveInScene && effect.Transform.Position == place);
+    private static IEnumerable<SpecialEffectObject> ShownEffects =>
+        Scenes.All<SpecialEffectObject>().Where(effect => effect.SceneObject.IsActiveInScene);
+
+    private static bool Shown(Vector3 place) => ShownEffects.Any(effect => effect.Transform.Position == place);
 
     private void StartWithWallSkill()
     {
