@@ -209,6 +209,28 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.InRange(Shell.WeaponProgress[1], 89 / 300f, 91 / 300f);
     }
 
+    [Fact]
+    public void A_holy_weapons_series_comes_its_gap_apart_at_the_first_targets_place_though_it_has_died()
+    {
+        (row.MoveType, row.SubCount, row.SubCD) = (24, 3, 10);
+        StartWithWeapon();
+        var first = Dummy(1.5f, 1);
+        TickUntil(() => Bullets.Length > 0);
+        var (start, aim) = (Frame, World.Get<LineMoveData>(Bullets.Single()).MoveDir);
+        DataOf(first).HpValue = 0;
+        Dummy(-2, 1);
+
+        var (seen, series) = (Bullets.ToHashSet(), new List<(int After, Vector3 Aim)>());
+        for (int step = 0; step < 40; step++)
+        {
+            Tick();
+            series.AddRange(Bullets.Where(seen.Add).Select(bullet => (Frame - start, World.Get<LineMoveData>(bullet).MoveDir)));
+        }
+
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(1.5f, 1 - WallY, 0)), aim) < 1e-5f);
+        Assert.Equal([(10, aim), (20, aim)], series);
+    }
+
     [Theory]
     [InlineData(-0.05f, true)]
     [InlineData(0.05f, false)]
