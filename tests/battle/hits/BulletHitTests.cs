@@ -352,6 +352,21 @@ public sealed class BulletHitTests : HitTest
     }
 
     [Fact]
+    public void Worn_off_vulnerability_frees_its_place_in_the_stack_though_nothing_has_hurt_the_enemy_since()
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T12, p1: 10, p2: 50, p3: 1));
+        Tick(20);
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T12, p1: 100, p2: 50, p3: 1));
+        Tick();
+
+        Drop(Plain);
+        Tick();
+
+        Assert.Equal(150, Lost(enemy));
+    }
+
+    [Fact]
     public void An_execution_kills_anything_but_a_boss()
     {
         var (soldier, boss) = (Dummy(), Dummy());

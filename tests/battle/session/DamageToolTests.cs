@@ -15,6 +15,7 @@ public sealed class DamageToolTests
     [InlineData(5000, JustBelowHalf + 1, 0, 0, 180, true)]
     [InlineData(0, JustBelowHalf, 50, 20, 324, false)]
     [InlineData(0, JustBelowHalf, -100, 0, 0, false)]
+    [InlineData(1, 1u, 0, 0, 270, true)] // The state 1 draws 0, within a chance of 1 in 10,000.
     public void ABulletsDamageIsQueuedOnTheEnemy(int critChance, uint state, int extra, int counter, int expected, bool draws)
     {
         using var world = new EntityWorld("Test");
