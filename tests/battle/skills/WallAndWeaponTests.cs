@@ -295,6 +295,8 @@ public sealed class WallAndWeaponTests : SkillTest
         StartWithWeapon();
         Dummy(0, WallY + 1);
         TickUntil(() => Bullets.Length > 0);
+        // Until its first turn the blade stands on the middle line, at the pivot's height times half its arm.
+        Assert.True(Vector3.Distance(new Vector3(0, (WallY - 0.2f) * 2 * 0.5f, 0), PositionOf(Bullets.Single())) < 1e-5f);
 
         var angles = new List<float>();
         for (int step = 0; step < 40; step++)
@@ -354,6 +356,24 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.Equal(200 - 84, stood);
         Assert.Equal(moves.Count, waited + rose + stood + sank);
         Assert.InRange(sank, 40, 42);
+    }
+
+    [Fact]
+    public void At_double_speed_a_spike_rises_and_sinks_twice_as_far_a_step()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ThroughCount, row.Lifetime) = (40, 0, [2, 0.6f, 2], 99, 200);
+        StartWithWeapon(speed: 2);
+        Dummy(2, WallY + 1.5f);
+        TickUntil(() => Bullets.Length > 0);
+        var spike = Bullets.Single();
+
+        var moves = new HashSet<float>();
+        for (float last = PositionOf(spike).Y; World.Exists(spike); Tick())
+            (moves, last) = ([.. moves, MathF.Round(PositionOf(spike).Y - last, 3)], PositionOf(spike).Y);
+
+        // Still, rising by twice the rise of a frame, and sinking by twice that.
+        float rise = (1 + 2.2f) / 22;
+        Assert.Equal([MathF.Round(-4 * rise, 3), 0, MathF.Round(2 * rise, 3)], moves.Order());
     }
 
     [Fact]
@@ -472,9 +492,9 @@ public sealed class WallAndWeaponTests : SkillTest
         Start();
     }
 
-    private void StartWithWeapon()
+    private void StartWithWeapon(int speed = 1)
     {
         Description.holys = [new TempHoly { holyID = 1, skillID = RowID }];
-        Start();
+        Start(speed);
     }
 }
