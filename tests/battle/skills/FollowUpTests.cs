@@ -255,6 +255,11 @@ public sealed class FollowUpTests : SkillTest
         Assert.Equal(Enumerable.Repeat((victim, 150L), volleys), hits.Select(hit => (hit.Enemy, hit.Damage)));
         Assert.All(hits, hit => Assert.Equal(0, (hit.Frame - hits[0].Frame) % 40));
         Assert.Equal(1, ShownSprites);
+
+        // The sprite that it gave back is lent to the next enemy of its kind, and stays with that one.
+        Dummy(2, 2);
+        Tick(2);
+        Assert.Equal(2, ShownSprites);
     }
 
     [Fact]
