@@ -309,9 +309,6 @@ public sealed class FollowUpTests : SkillTest
         Assert.Single(Scenes.All<HeroActor>());
     }
 
-    private static IEnumerable<SpecialEffectObject> ShownEffects =>
-        Scenes.All<SpecialEffectObject>().Where(effect => effect.SceneObject.IsActiveInScene);
-
     private static int ShownSprites => Scenes.All<EnemyActor>().Count(actor => actor.SceneObject.IsActiveInScene);
 
     private static void Request(int id, Vector3 at = default, Entity target = default, int general = 0) =>

@@ -481,9 +481,6 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.All(after, start => Assert.True(Vector3.Distance(start, atSecond) < 1e-4f));
     }
 
-    private static IEnumerable<SpecialEffectObject> ShownEffects =>
-        Scenes.All<SpecialEffectObject>().Where(effect => effect.SceneObject.IsActiveInScene);
-
     private static bool Shown(Vector3 place) => ShownEffects.Any(effect => effect.Transform.Position == place);
 
     private void StartWithWallSkill()
