@@ -8,6 +8,7 @@ public sealed class FollowUpTests : SkillTest
     [Theory]
     [InlineData(1, 3, 0)]
     [InlineData(5, 1, 0)]
+    [InlineData(2, 1, 0)]
     [InlineData(2, 3, 1)]
     [InlineData(5, 3, 2)]
     public void Lightning_links_the_enemies_in_range_up_to_the_rows_count(int inRange, int count, int links)
@@ -91,10 +92,10 @@ public sealed class FollowUpTests : SkillTest
     }
 
     [Fact]
-    public void A_sub_lasers_beam_shows_for_the_rows_lifetime()
+    public void A_sub_lasers_beam_shows_for_the_rows_lifetime_and_the_next_keeps_its_own()
     {
         var row = Row(SubLasers);
-        (row.SubCount, row.Lifetime) = (1, 10);
+        (row.SubCount, row.SubCD, row.Lifetime) = (2, 20, 10);
         Start();
         Dummy(1, 2);
 
@@ -105,6 +106,10 @@ public sealed class FollowUpTests : SkillTest
         Assert.Single(ShownEffects);
         Tick();
         Assert.Empty(ShownEffects);
+
+        // The second beam is lent the first one's visual from the pool.
+        Tick(10);
+        Assert.Single(ShownEffects);
     }
 
     [Fact]
