@@ -217,9 +217,13 @@ public sealed class FollowUpTests : SkillTest
         DataOf(first).HpValue = 0;
         Tick(3);
 
+        // The next enemy of its kind is lent the fallen one's sprite, and must not burn.
+        Dummy(0, 2);
+        Tick(2);
+        Assert.DoesNotContain(ShownEffects, effect => effect.EffectType == EffectType.T10);
+
         Request(AnyRow, target: second);
         Tick(3);
-
         Assert.Single(ShownEffects, effect => effect.EffectType == EffectType.T10);
     }
 
