@@ -868,6 +868,25 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Fact]
+    public void A_tornado_with_one_enemy_left_stops_at_its_target_and_seeks_no_fallen_enemy()
+    {
+        var skill = Burst(Field(AnyGeneral, Tornado));
+        (skill.Lifetime, skill.MoveSpeed) = (300, 5);
+        Begin(AnyGeneral);
+        var (_, fallen) = (Dummy(1, 1), Dummy(-1, 1));
+
+        // It sets off from one of the two towards the other; then the second falls.
+        TickUntil(() => Bullets.Length > 0);
+        var tornado = Bullets.Single();
+        DataOf(fallen).HpValue = 0;
+        Tick(60);
+        var stopped = PositionOf(tornado);
+        Tick(30);
+
+        Assert.Equal(stopped, PositionOf(tornado));
+    }
+
+    [Fact]
     public void A_general_whose_offer_names_no_skill_or_who_finds_no_place_left_is_skipped_with_an_error()
     {
         int places = GameConstGlobal.HeroPos.Length;

@@ -419,6 +419,7 @@ public sealed class WallAndWeaponTests : SkillTest
         var mount = new Vector3(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0);
 
         Assert.Equal(shots, Shots(200).Count(shot => shot.Position != mount));
+        Assert.Empty(ShownEffects);
     }
 
     [Theory]
