@@ -107,12 +107,32 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(400, Lost(enemy));
     }
 
+    // Every status bonus counts while its status lasts, and only from 1 percent up; the boss bonus only on a boss.
     [Theory]
-    [InlineData(20_000, 500)]
-    [InlineData(3_000, 300)]
-    public void A_critical_hit_stuns_adds_a_capped_share_of_health_and_starts_the_timed_bonus(int health, int extra)
+    [InlineData(true, 13, 50, 7, 11, 181)]
+    [InlineData(false, 13, 0, 20, 30, 150)] // Palsy and stun together.
+    [InlineData(false, 0, 1, 0, 0, 101)]
+    [InlineData(false, 0, -20, 0, 25, 125)]
+    public void Bonuses_of_every_lasting_status_add_up_on_one_hit(
+        bool boss, int bossBonus, int freezeBonus, int palsyBonus, int stunBonus, int lost)
     {
-        (Bonuses.CritXy, Bonuses.CritExtraDMG) = ([100, 30], [10, 500]);
+        var enemy = Dummy();
+        ref var data = ref DataOf(enemy);
+        (data.IsBoss, data.FreezeFrame, data.PalsyFrame, data.VertigoFrame) = (boss, 1000, 1000, 1000);
+        Drop(Plain with { BossDMG = bossBonus, FreezeDMG = freezeBonus, PalsyDMG = palsyBonus, VertigoDMG = stunBonus });
+
+        Tick();
+
+        Assert.Equal(lost, Lost(enemy));
+    }
+
+    [Theory]
+    [InlineData(20_000, 10, 500)]
+    [InlineData(3_000, 10, 300)]
+    [InlineData(10_000, 1, 100)]
+    public void A_critical_hit_stuns_adds_a_capped_share_of_health_and_starts_the_timed_bonus(int health, int share, int extra)
+    {
+        (Bonuses.CritXy, Bonuses.CritExtraDMG) = ([100, 30], [share, 500]);
         (Bonuses.CritAddHurt[0], Bonuses.CritAddHurt[1]) = (20, 90);
         var enemy = Dummy(health: health);
         Drop(Plain with { CR = 10_000 });
@@ -122,6 +142,23 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(100 + extra, Lost(enemy));
         Assert.Equal(Frame + 30, DataOf(enemy).VertigoFrame);
         Assert.Equal(Frame + 90, Bonuses.CritAddHurt[2]);
+    }
+
+    // A critical hit of certain chance draws nothing, so the stun roll takes the state as set: 0x80000000 draws 50, 1 draws 0.
+    [Theory]
+    [InlineData(0x80000000, 50, false)]
+    [InlineData(0x80000000, 51, true)]
+    [InlineData(1, 1, true)]
+    public void A_critical_hit_stuns_when_the_draw_is_below_its_chance(uint state, int chance, bool stunned)
+    {
+        Bonuses.CritXy = [chance, 30];
+        var enemy = Dummy();
+        Drop(Plain with { CR = 10_000 });
+        World.Get<CentralRandomData>(Wall).Value = state;
+
+        Tick();
+
+        Assert.Equal(stunned, DataOf(enemy).VertigoFrame > Frame);
     }
 
     [Fact]
@@ -199,6 +236,35 @@ public sealed class BulletHitTests : HitTest
         Assert.Equal(12, Lost(enemy));
         Tick(300);
         Assert.Equal(36, Lost(enemy));
+    }
+
+    [Fact]
+    public void Damage_over_time_from_two_sources_ticks_for_both()
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false }, effects: [Effect(EffectType.Blood, p2: 12, p3: 135), Effect(EffectType.Burn, p2: 5, p3: 90)]);
+
+        Tick(300);
+
+        Assert.Equal(3 * 12 + 2 * 5, Lost(enemy));
+    }
+
+    [Fact]
+    public void A_status_has_one_ticker_at_a_time_and_a_new_one_once_it_has_ended()
+    {
+        var enemy = Dummy();
+        DataOf(enemy).VertigoFrame = 100;
+        Drop(Plain with { HitHurt = false },
+            effects: [Effect(EffectType.T11, p1: 3, p2: (int)EffectType.Vertigo), Effect(EffectType.T11, p1: 5, p2: (int)EffectType.Vertigo)]);
+        Tick(300);
+        // Two ticks of the first, 3 % of 10,000; the second is refused while the first is there.
+        Assert.Equal(600, Lost(enemy));
+
+        DataOf(enemy).VertigoFrame = Frame + 100;
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T11, p1: 1, p2: (int)EffectType.Vertigo));
+        Tick(300);
+
+        Assert.Equal(600 + 200, Lost(enemy));
     }
 
     [Fact]
@@ -283,6 +349,21 @@ public sealed class BulletHitTests : HitTest
         }
 
         Assert.Equal([100, 150, 200, 200, 100], losses);
+    }
+
+    [Fact]
+    public void Worn_off_vulnerability_frees_its_place_in_the_stack_though_nothing_has_hurt_the_enemy_since()
+    {
+        var enemy = Dummy();
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T12, p1: 10, p2: 50, p3: 1));
+        Tick(20);
+        Drop(Plain with { HitHurt = false }, effects: Effect(EffectType.T12, p1: 100, p2: 50, p3: 1));
+        Tick();
+
+        Drop(Plain);
+        Tick();
+
+        Assert.Equal(150, Lost(enemy));
     }
 
     [Fact]
@@ -380,5 +461,7 @@ public sealed class BulletHitTests : HitTest
         Tick(45);
 
         Assert.Equal(300, Lost(enemy));
+        // Its place is free for the next bullet.
+        Assert.All(World.Buffer<CollisionDamageBuffer>(enemy).AsSpan().ToArray(), contact => Assert.False(contact.Vaild));
     }
 }

@@ -16,6 +16,7 @@ public sealed class DamageTests : HitTest
     [InlineData(new[] { 9 }, 30, 0, 7)]
     [InlineData(new[] { 200 }, 1, 0, 198)]
     [InlineData(new[] { 50 }, 0, 100, 0)]
+    [InlineData(new[] { 10 }, -50, 0, 10)] // Only a reduction of 1 % or more counts.
     public void A_steps_damage_is_summed_then_reduced_or_dodged(int[] entries, int reduction, int dodge, int lost)
     {
         (TowerUtility.p8, TowerUtility.p9) = (reduction, dodge);
@@ -53,16 +54,20 @@ public sealed class DamageTests : HitTest
         TowerUtility.p5 = 50;
         World.Buffer<TowerBuffer>(Wall).Add(new TowerBuffer { Type = TowerUtility.T5, P2 = 10 });
         var enemy = Dummy(health: 100);
-        Hurt(enemy, 60);
+        Hurt(enemy, 50);
         Tick();
+        // At exactly its percent the enemy is not yet below it.
+        Hurt(enemy, 5);
+        Tick();
+        Assert.Equal(55, Lost(enemy));
 
         Hurt(enemy, 5);
         Tick(10);
-        Assert.Equal(60, Lost(enemy));
+        Assert.Equal(55, Lost(enemy));
         Tick();
         Hurt(enemy, 5);
         Tick();
-        Assert.Equal(70, Lost(enemy));
+        Assert.Equal(65, Lost(enemy));
     }
 
     [Theory]

@@ -18,7 +18,11 @@ public sealed class BufferElementTests : IDisposable
         CollisionDamageBuffer.Disable(contacts, first);
         CollisionDamageBuffer.Add(contacts, third, 20);
 
-        Assert.Equal((2, third, 20, 6), (contacts.Count, contacts[0].Bullet, contacts[0].CD, contacts[0].Timer));
+        Assert.Equal((2, third, 20, 6, true), (contacts.Count, contacts[0].Bullet, contacts[0].CD, contacts[0].Timer, contacts[0].Vaild));
+
+        // The bullet's own entry is freed, not the first.
+        CollisionDamageBuffer.Disable(contacts, second);
+        Assert.Equal((true, third, false), (contacts[0].Vaild, contacts[0].Bullet, contacts[1].Vaild));
     }
 
     [Fact]

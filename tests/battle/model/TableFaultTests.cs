@@ -12,8 +12,10 @@ public sealed class TableFaultTests
     [InlineData("sphere of no size", "ColliderInfo")]
     [InlineData("box of no height", "ColliderInfo")]
     [InlineData("no lifetime", "Lifetime")]
+    [InlineData("no collider and no lifetime", null)]
     [InlineData("no size factor", "ScaleRate")]
     [InlineData("a size factor below 0", "ScaleRate")]
+    [InlineData("no waves", null)]
     [InlineData("fewer than no waves", "SubCount")]
     [InlineData("a speed below 0", "MoveSpeed")]
     [InlineData("attraction without strength", "AttractInfo")]
@@ -21,6 +23,7 @@ public sealed class TableFaultTests
     [InlineData("damage category 5", null)]
     [InlineData("damage category 6", "Causality")]
     [InlineData("damage category -1", "Causality")]
+    [InlineData("a blade with a length", null)]
     [InlineData("a blade without a length", "ColliderInfo")]
     [InlineData("a spike without a height", "ColliderInfo")]
     public void A_skill_row_that_no_bullet_can_be_made_from_is_named_by_its_field(string row, string? field)
@@ -35,8 +38,10 @@ public sealed class TableFaultTests
             case "sphere of no size": skill.ColliderInfo = [ECSTools.Collider_Sphere, 0, 0]; break;
             case "box of no height": skill.ColliderInfo = [ECSTools.Collider_Box, 1, 0]; break;
             case "no lifetime": skill.Lifetime = 0; break;
+            case "no collider and no lifetime": (skill.ColliderInfo, skill.Lifetime) = ([], 0); break;
             case "no size factor": skill.ScaleRate = 0; break;
             case "a size factor below 0": (skill.ColliderInfo, skill.ScaleRate) = ([], -1); break;
+            case "no waves": skill.SubCount = 0; break;
             case "fewer than no waves": skill.SubCount = -1; break;
             case "a speed below 0": skill.MoveSpeed = -1; break;
             case "attraction without strength": skill.AttractInfo = [2]; break;
@@ -44,6 +49,7 @@ public sealed class TableFaultTests
             case "damage category 5": skill.Causality = 5; break;
             case "damage category 6": skill.Causality = 6; break;
             case "damage category -1": skill.Causality = -1; break;
+            case "a blade with a length": (skill.MoveType, skill.ColliderInfo) = (MoveTypes.Wiper, [1, 0.5f]); break;
             case "a blade without a length": (skill.MoveType, skill.ColliderInfo) = (MoveTypes.Wiper, []); break;
             case "a spike without a height": (skill.MoveType, skill.ColliderInfo) = (MoveTypes.Dart, [1, 0.5f]); break;
         }
@@ -61,6 +67,7 @@ public sealed class TableFaultTests
     [InlineData("a spawn of fewer than none", "N")]
     [InlineData("a spawn of one more than the most", "N")]
     [InlineData("a floor of the whole wall", null)]
+    [InlineData("a floor of none", null)]
     [InlineData("a floor above the whole wall", "LB")]
     [InlineData("a floor below none", "LB")]
     public void A_row_that_would_stop_or_stall_a_battle_is_named_by_its_field(string row, string? field)
@@ -76,10 +83,24 @@ public sealed class TableFaultTests
             "a spawn of one more than the most" => new EnemySpawner { N = TableFaults.MostEnemiesPerSpawn + 1 },
             "a floor of the whole wall" => new MapLevel { LB = 100 },
             "a floor above the whole wall" => new MapLevel { LB = 101 },
+            "a floor of none" => new MapLevel { LB = 0 },
             _ => new MapLevel { LB = -1 },
         };
 
         Assert.Equal(field, TableFaults.Of(config).Select(fault => fault.Field).SingleOrDefault());
+    }
+
+    [Fact]
+    public void A_faulty_row_of_the_loaded_tables_is_named_by_its_file_row_and_field()
+    {
+        var tables = new TestTables();
+        var skill = TestTables.Arrow(7000, TestTables.IdleLord);
+        skill.MoveSpeed = -1;
+        tables.Add(skill);
+        tables.Load();
+
+        var fault = Assert.Single(TableFaults.All(), fault => fault.Row == 7000);
+        Assert.Equal(("tables/skill.json", "row 7000, MoveSpeed"), (fault.File, fault.Where));
     }
 
     [Theory]

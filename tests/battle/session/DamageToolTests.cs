@@ -15,6 +15,7 @@ public sealed class DamageToolTests
     [InlineData(5000, JustBelowHalf + 1, 0, 0, 180, true)]
     [InlineData(0, JustBelowHalf, 50, 20, 324, false)]
     [InlineData(0, JustBelowHalf, -100, 0, 0, false)]
+    [InlineData(1, 1u, 0, 0, 270, true)] // The state 1 draws 0, within a chance of 1 in 10,000.
     public void ABulletsDamageIsQueuedOnTheEnemy(int critChance, uint state, int extra, int counter, int expected, bool draws)
     {
         using var world = new EntityWorld("Test");
@@ -33,6 +34,7 @@ public sealed class DamageToolTests
     [InlineData(50, 60, 0, 1)]
     [InlineData(3, 0, 50, 1)]
     [InlineData(100, 0, 150, 1)]
+    [InlineData(10, 20, 200, 1)] // Below no attack at all; a reduction over 100 % must not turn it into damage.
     public void TheWallTakesReducedDamageButAlwaysSome(int attack, int flat, int percent, int expected) =>
         Assert.Equal(expected, DamageTool.Enemy2PlayerDamage(attack, flat, percent));
 }

@@ -8,6 +8,7 @@ public sealed class FollowUpTests : SkillTest
     [Theory]
     [InlineData(1, 3, 0)]
     [InlineData(5, 1, 0)]
+    [InlineData(2, 1, 0)]
     [InlineData(2, 3, 1)]
     [InlineData(5, 3, 2)]
     public void Lightning_links_the_enemies_in_range_up_to_the_rows_count(int inRange, int count, int links)
@@ -23,6 +24,92 @@ public sealed class FollowUpTests : SkillTest
 
         Assert.Equal(links, Shots(1).Count);
         Assert.Equal(links, ShownEffects.Count());
+    }
+
+    [Fact]
+    public void Each_further_lightning_link_starts_at_the_enemy_before_its_source_and_range_is_strictly_below_the_distance()
+    {
+        var row = Row(ChainLightning);
+        (row.Distance, row.Count, row.HitHurt) = (3, 5, false);
+        Start();
+        Dummy(-1, 1);
+        Dummy(1, 1);
+        Dummy(2, 2);
+        Dummy(3, 1); // Exactly at the distance from where the chain starts.
+
+        Request(ChainLightning, at: new Vector3(0, 1, 0));
+
+        Assert.Equal([new Vector3(0, 1, 0), new Vector3(-1, 1, 0)], Shots(1).Select(shot => shot.Position));
+    }
+
+    [Fact]
+    public void Two_lightning_chains_of_one_step_each_gather_their_own_enemies()
+    {
+        var row = Row(ChainLightning);
+        (row.Distance, row.Count, row.HitHurt) = (2, 5, false);
+        Start();
+        Dummy(-0.5f, 1);
+        Dummy(0.5f, 1);
+
+        Request(ChainLightning, at: new Vector3(0, 1, 0));
+        Request(ChainLightning, at: new Vector3(0, 1, 0));
+
+        Assert.Equal(2, Shots(1).Count);
+    }
+
+    [Fact]
+    public void A_lightning_link_ends_its_bullet_with_it_and_gives_its_visual_back_once()
+    {
+        var row = Row(ChainLightning);
+        (row.Count, row.Lifetime, row.HitHurt) = (2, 100, false);
+        Start();
+        var (first, _) = (Dummy(-1, 1), Dummy(1, 1));
+        Request(ChainLightning, at: PositionOf(first));
+        Tick(15);
+        Assert.Single(Bullets);
+        Tick();
+        Assert.Empty(Bullets);
+
+        // The next link is lent the same visual from the pool; the ended link must not take it back again.
+        Request(ChainLightning, at: PositionOf(first));
+        Tick(3);
+        Assert.Single(ShownEffects);
+    }
+
+    [Fact]
+    public void A_follow_up_bullet_stands_where_it_was_asked_and_strikes_with_its_registered_values()
+    {
+        var row = Row(AnyRow);
+        row.MoveType = MoveTypes.InPlace;
+        Start();
+        AttributeUtility.Instance.AddSkill(0, AnyRow, new SkillAttribute { atk = 40 });
+        var enemy = Dummy(1, 2);
+        Dummy(-2, 2);
+
+        Request(AnyRow, at: new Vector3(1, 2, 0));
+
+        Assert.Equal([(enemy, 40L)], Hits(10).Select(hit => (hit.Enemy, hit.Damage)));
+    }
+
+    [Fact]
+    public void A_sub_lasers_beam_shows_for_the_rows_lifetime_and_the_next_keeps_its_own()
+    {
+        var row = Row(SubLasers);
+        (row.SubCount, row.SubCD, row.Lifetime) = (2, 20, 10);
+        Start();
+        Dummy(1, 2);
+
+        Request(SubLasers);
+        Tick();
+        Assert.Single(ShownEffects);
+        Tick(10 - 1);
+        Assert.Single(ShownEffects);
+        Tick();
+        Assert.Empty(ShownEffects);
+
+        // The second beam is lent the first one's visual from the pool.
+        Tick(10);
+        Assert.Single(ShownEffects);
     }
 
     [Fact]
@@ -119,6 +206,28 @@ public sealed class FollowUpTests : SkillTest
     }
 
     [Fact]
+    public void A_rune_whose_enemy_is_gone_gives_its_fire_back_once()
+    {
+        var row = Row(AnyRow);
+        (row.MoveType, row.Lifetime) = (MoveTypes.Rune, 100);
+        Start();
+        var (first, second) = (Dummy(1, 1), Dummy(-1, 1));
+        Request(AnyRow, target: first);
+        Tick();
+        DataOf(first).HpValue = 0;
+        Tick(3);
+
+        // The next enemy of its kind is lent the fallen one's sprite, and must not burn.
+        Dummy(0, 2);
+        Tick(2);
+        Assert.DoesNotContain(ShownEffects, effect => effect.EffectType == EffectType.T10);
+
+        Request(AnyRow, target: second);
+        Tick(3);
+        Assert.Single(ShownEffects, effect => effect.EffectType == EffectType.T10);
+    }
+
+    [Fact]
     public void A_runes_fire_burns_on_an_enemy_that_has_no_sprite_as_a_boss_has_none()
     {
         var row = Row(AnyRow);
@@ -133,14 +242,18 @@ public sealed class FollowUpTests : SkillTest
         Assert.Equal(new Vector3(1, 2, 0), Assert.Single(ShownEffects).Transform.Position);
     }
 
+    // It acts from the step in which its enemy died until the frame at which it leaves, that frame not included.
     [Theory]
     [InlineData(30, 0)]
+    [InlineData(79, 1)]
+    [InlineData(80, 2)]
     [InlineData(100, 2)]
     public void A_golden_ally_shoots_every_forty_steps_while_it_stays(int lifetime, int volleys)
     {
         Tables.Add(TestTables.Arrow(AnyRow, TestTables.IdleLord));
         Start();
-        var (slain, victim) = (Dummy(0, 0), Dummy(0, 2));
+        // Off the middle, so that the aim is the victim's place less the ally's.
+        var (slain, victim) = (Dummy(1, 0), Dummy(-1, 2));
         World.Buffer<DeadEffectBuffer>(slain).Add(new() { Type = EffectType.T14, P1 = 50, P2 = lifetime, P3 = AnyRow });
         DataOf(slain).HpValue = 0;
         Tick();
@@ -151,6 +264,11 @@ public sealed class FollowUpTests : SkillTest
         Assert.Equal(Enumerable.Repeat((victim, 150L), volleys), hits.Select(hit => (hit.Enemy, hit.Damage)));
         Assert.All(hits, hit => Assert.Equal(0, (hit.Frame - hits[0].Frame) % 40));
         Assert.Equal(1, ShownSprites);
+
+        // The sprite that it gave back is lent to the next enemy of its kind, and stays with that one.
+        Dummy(2, 2);
+        Tick(2);
+        Assert.Equal(2, ShownSprites);
     }
 
     [Fact]
@@ -199,9 +317,6 @@ public sealed class FollowUpTests : SkillTest
         Assert.Equal(150, Hits(80)[0].Damage);
         Assert.Single(Scenes.All<HeroActor>());
     }
-
-    private static IEnumerable<SpecialEffectObject> ShownEffects =>
-        Scenes.All<SpecialEffectObject>().Where(effect => effect.SceneObject.IsActiveInScene);
 
     private static int ShownSprites => Scenes.All<EnemyActor>().Count(actor => actor.SceneObject.IsActiveInScene);
 

@@ -851,6 +851,62 @@ public sealed class GeneralSkillTests : SkillTest
     }
 
     [Fact]
+    public void A_tornado_that_reaches_the_only_enemy_stays_on_it()
+    {
+        var skill = Burst(Field(AnyGeneral, Tornado));
+        (skill.Lifetime, skill.MoveSpeed) = (100, 1);
+        Begin(AnyGeneral);
+        var enemyAt = new Vector3(1, 1, 0);
+        Dummy(enemyAt.X, enemyAt.Y);
+
+        TickUntil(() => Bullets.Length > 0);
+        var tornado = Bullets.Single();
+        Tick(40);
+
+        // Its first stride, 0.0222, already brings it within reach of its target: with nowhere else to go it stops.
+        Assert.InRange(Vector3.Distance(PositionOf(tornado), enemyAt), 0, 0.05f);
+    }
+
+    [Fact]
+    public void A_tornado_with_one_enemy_left_stops_at_its_target_and_seeks_no_fallen_enemy()
+    {
+        var skill = Burst(Field(AnyGeneral, Tornado));
+        (skill.Lifetime, skill.MoveSpeed) = (300, 5);
+        Begin(AnyGeneral);
+        var (_, fallen) = (Dummy(1, 1), Dummy(-1, 1));
+
+        // It sets off from one of the two towards the other; then the second falls.
+        TickUntil(() => Bullets.Length > 0);
+        var tornado = Bullets.Single();
+        DataOf(fallen).HpValue = 0;
+        Tick(60);
+        var stopped = PositionOf(tornado);
+        Tick(30);
+
+        Assert.Equal(stopped, PositionOf(tornado));
+    }
+
+    [Fact]
+    public void A_general_whose_offer_names_no_skill_or_who_finds_no_place_left_is_skipped_with_an_error()
+    {
+        int places = GameConstGlobal.HeroPos.Length;
+        var generals = Enumerable.Range(0, places + 2).Select(i => 10050 + i).ToArray();
+        foreach (int general in generals)
+            Field(general, Arrow);
+        Tables.Get<SkillRandom>(TestTables.SkillOf(generals[0])).Skill.Clear();
+        Start();
+        foreach (int general in generals)
+            SystemEjector.AddEjector(TestTables.SkillOf(general));
+        Tick(2);
+
+        // The first takes no place, so the next ones fill every place and the last finds none.
+        var ejector = World.GetSystem<SystemEjector>()!;
+        Assert.Equal([false, .. Enumerable.Repeat(true, places), false],
+            generals.Select(general => ejector.GetSkillAttribute(general) is not null));
+        Assert.Equal(2, TakeErrors().Count(error => error.Contains("is skipped")));
+    }
+
+    [Fact]
     public void Every_tornado_ends_in_the_step_that_completes_the_first_ones_running_time()
     {
         var skill = Burst(Field(AnyGeneral, Tornado));

@@ -10,6 +10,10 @@ public abstract class SkillTest : BattleTest
 
     protected SkillTest() => Tables.Get<Enemy>(TestTables.PlainEnemy).OrgSpeed = 0;
 
+    /// <summary>The effects on the field, whether a skill's own visuals or those on an enemy.</summary>
+    protected static IEnumerable<SpecialEffectObject> ShownEffects =>
+        Scenes.All<SpecialEffectObject>().Where(effect => effect.SceneObject.IsActiveInScene);
+
     protected static Entity Dummy(float x, float y) => SpawnEnemy(x, y, Unkillable);
 
     /// <summary>Makes a row's bullet a short-lived burst that stays where it is made.</summary>

@@ -209,6 +209,28 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.InRange(Shell.WeaponProgress[1], 89 / 300f, 91 / 300f);
     }
 
+    [Fact]
+    public void A_holy_weapons_series_comes_its_gap_apart_at_the_first_targets_place_though_it_has_died()
+    {
+        (row.MoveType, row.SubCount, row.SubCD) = (24, 3, 10);
+        StartWithWeapon();
+        var first = Dummy(1.5f, 1);
+        TickUntil(() => Bullets.Length > 0);
+        var (start, aim) = (Frame, World.Get<LineMoveData>(Bullets.Single()).MoveDir);
+        DataOf(first).HpValue = 0;
+        Dummy(-2, 1);
+
+        var (seen, series) = (Bullets.ToHashSet(), new List<(int After, Vector3 Aim)>());
+        for (int step = 0; step < 40; step++)
+        {
+            Tick();
+            series.AddRange(Bullets.Where(seen.Add).Select(bullet => (Frame - start, World.Get<LineMoveData>(bullet).MoveDir)));
+        }
+
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(1.5f, 1 - WallY, 0)), aim) < 1e-5f);
+        Assert.Equal([(10, aim), (20, aim)], series);
+    }
+
     [Theory]
     [InlineData(-0.05f, true)]
     [InlineData(0.05f, false)]
@@ -248,6 +270,24 @@ public sealed class WallAndWeaponTests : SkillTest
     }
 
     [Fact]
+    public void A_wipers_visual_goes_with_its_blade_and_the_next_blade_keeps_its_own()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.BaseCD) = (20, 3, [2, 1, 0.3f], 60);
+        (row.ThroughCount, row.Lifetime) = (99, 30);
+        StartWithWeapon();
+        Dummy(0, WallY + 1);
+        TickUntil(() => Bullets.Length > 0);
+        Assert.Single(ShownEffects);
+
+        TickUntil(() => Bullets.Length == 0);
+        Tick();
+        Assert.Empty(ShownEffects);
+        TickUntil(() => Bullets.Length > 0);
+        Tick(3);
+        Assert.Single(ShownEffects);
+    }
+
+    [Fact]
     public void A_wipers_blade_turns_about_a_pivot_just_below_the_wall_at_its_arms_length()
     {
         (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ScaleRate) = (20, 3, [2, 1, 0.3f], 2);
@@ -255,6 +295,8 @@ public sealed class WallAndWeaponTests : SkillTest
         StartWithWeapon();
         Dummy(0, WallY + 1);
         TickUntil(() => Bullets.Length > 0);
+        // Until its first turn the blade stands on the middle line, at the pivot's height times half its arm.
+        Assert.True(Vector3.Distance(new Vector3(0, (WallY - 0.2f) * 2 * 0.5f, 0), PositionOf(Bullets.Single())) < 1e-5f);
 
         var angles = new List<float>();
         for (int step = 0; step < 40; step++)
@@ -316,6 +358,70 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.InRange(sank, 40, 42);
     }
 
+    [Fact]
+    public void At_double_speed_a_spike_rises_and_sinks_twice_as_far_a_step()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ThroughCount, row.Lifetime) = (40, 0, [2, 0.6f, 2], 99, 200);
+        StartWithWeapon(speed: 2);
+        Dummy(2, WallY + 1.5f);
+        TickUntil(() => Bullets.Length > 0);
+        var spike = Bullets.Single();
+
+        var moves = new HashSet<float>();
+        for (float last = PositionOf(spike).Y; World.Exists(spike); Tick())
+            (moves, last) = ([.. moves, MathF.Round(PositionOf(spike).Y - last, 3)], PositionOf(spike).Y);
+
+        // Still, rising by twice the rise of a frame, and sinking by twice that.
+        float rise = (1 + 2.2f) / 22;
+        Assert.Equal([MathF.Round(-4 * rise, 3), 0, MathF.Round(2 * rise, 3)], moves.Order());
+    }
+
+    [Fact]
+    public void A_spikes_visual_ends_with_its_sinking_as_many_frames_after_it_as_the_spike_lives()
+    {
+        (row.MoveType, row.MoveSpeed, row.ColliderInfo, row.ThroughCount, row.Lifetime) = (40, 0, [2, 0.6f, 2], 99, 150);
+        StartWithWeapon();
+        Dummy(2, WallY + 1.5f);
+        TickUntil(() => Bullets.Length > 0);
+        // The visual stands 1.5 below the wall's top, apart from the bullet, whose middle starts 1 below it.
+        var visual = new Vector3(2, WallY - 1.5f, 0);
+        Assert.True(Shown(visual));
+
+        // It rises for 42 frames, stands for its lifetime less 84 and sinks for 42.
+        Tick(150 - 1);
+        Assert.True(Shown(visual));
+        Tick();
+        Assert.False(Shown(visual));
+    }
+
+    [Fact]
+    public void A_weapon_without_a_cool_down_reports_it_as_full()
+    {
+        row.BaseCD = 0;
+        StartWithWeapon();
+        Dummy(1.5f, 1);
+
+        Tick(5);
+
+        Assert.Equal(1f, Shell.WeaponProgress[1]);
+    }
+
+    // Its first shot comes in the step after it is mounted and then one every 10 frames; it acts in its last frame too.
+    [Theory]
+    [InlineData(41, 5)]
+    [InlineData(40, 4)]
+    public void A_gatling_fires_in_every_frame_of_its_lifetime_and_no_later(int lifetime, int shots)
+    {
+        (row.MoveType, row.MoveSpeed, row.SubCD, row.Lifetime, row.HitHurt) = (48, 0, PayloadID, lifetime, false);
+        (payload.BaseCD, payload.SubCount) = (10, 1);
+        StartWithWeapon();
+        Dummy(0, 1);
+        var mount = new Vector3(GameConstGlobal.ViewBorderL + 0.2f, WallY + 0.6f, 0);
+
+        Assert.Equal(shots, Shots(200).Count(shot => shot.Position != mount));
+        Assert.Empty(ShownEffects);
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(2, 8)] // Pairs of shots 5 frames apart; a series must not silence the gun.
@@ -331,6 +437,8 @@ public sealed class WallAndWeaponTests : SkillTest
 
     [Theory]
     [InlineData(60, new[] { 0, 1, 0, 1, 0, 1, 0 })]
+    [InlineData(39, new[] { 0, 1, 0, 1, 0, 1, 0 })] // Taken exactly its lifetime ago: still taken.
+    [InlineData(38, new[] { 0, 0, 0, 0, 0, 0, 0 })]
     [InlineData(1000, new[] { 0, 1, 2, 3, 0, 0, 0 })]
     public void A_gatling_takes_the_first_mount_free_for_its_lifetime_or_else_shares_the_first(int lifetime, int[] mountsTaken)
     {
@@ -346,8 +454,9 @@ public sealed class WallAndWeaponTests : SkillTest
 
         var taken = Shots(250).Select(shot => Array.IndexOf(mounts, shot.Position)).Where(mount => mount >= 0);
 
-        // One comes every 40 frames. Each taking a mount for 60, the second finds the first mount taken and the third finds
-        // it free again; each taking it for 1000, the fifth finds all four taken.
+        // One comes every 40 frames, and a mount counts as taken from the frame after its gatling came. Each taking a mount
+        // for 60 (or 39), the second finds the first mount taken and the third finds it free again; for 38 the first is
+        // free again for the second; each taking it for 1000, the fifth finds all four taken.
         Assert.Equal(mountsTaken, taken);
     }
 
@@ -373,15 +482,17 @@ public sealed class WallAndWeaponTests : SkillTest
         Assert.All(after, start => Assert.True(Vector3.Distance(start, atSecond) < 1e-4f));
     }
 
+    private static bool Shown(Vector3 place) => ShownEffects.Any(effect => effect.Transform.Position == place);
+
     private void StartWithWallSkill()
     {
         Description.wallSkillIDs = [RowID];
         Start();
     }
 
-    private void StartWithWeapon()
+    private void StartWithWeapon(int speed = 1)
     {
         Description.holys = [new TempHoly { holyID = 1, skillID = RowID }];
-        Start();
+        Start(speed);
     }
 }
