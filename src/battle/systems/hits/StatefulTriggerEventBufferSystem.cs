@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wallkeepers.Battle;
 
 /// <summary>Turns the overlaps that physics reports into Enter, Stay and Exit events on both entities of each pair.</summary>
@@ -44,14 +46,19 @@ public sealed class StatefulTriggerEventBufferSystem : SystemBattleBase
     private void CollectTriggerEvents()
     {
         // Physics reports them in pair order already.
-        foreach (var overlap in m_StepPhysicsWorld.TriggerEvents)
-            m_StateFulEventBuffers.Current.Add(new StatefulTriggerEvent(overlap));
+        var overlaps = m_StepPhysicsWorld.TriggerEvents;
+        var current = m_StateFulEventBuffers.Current;
+        var start = current.Count;
+        CollectionsMarshal.SetCount(current, start + overlaps.Length);
+        var events = CollectionsMarshal.AsSpan(current)[start..];
+        for (var i = 0; i < overlaps.Length; i++)
+            events[i] = new StatefulTriggerEvent(overlaps[i]);
     }
 
     private void FillBuffers()
     {
         m_StateFulEventBuffers.GetStatefulEvents(statefulEvents);
-        foreach (var pair in statefulEvents)
+        foreach (ref readonly var pair in CollectionsMarshal.AsSpan(statefulEvents))
         {
             Deliver(pair.EntityA, pair);
             Deliver(pair.EntityB, pair);
