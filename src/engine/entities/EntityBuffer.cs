@@ -33,6 +33,14 @@ public sealed class EntityBuffer<T> : IPooled where T : struct
         items[Count++] = item;
     }
 
+    public void AddRange(ReadOnlySpan<T> added)
+    {
+        if (Count + added.Length > items.Length)
+            Array.Resize(ref items, Math.Max(Count + added.Length, Math.Max(4, items.Length * 2)));
+        added.CopyTo(items.AsSpan(Count));
+        Count += added.Length;
+    }
+
     /// <summary>Removes one entry and keeps the order of the others.</summary>
     public void RemoveAt(int index)
     {

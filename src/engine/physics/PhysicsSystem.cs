@@ -59,7 +59,7 @@ public sealed class PhysicsSystem : EntitySystem
         foreach (ref var trigger in CollectionsMarshal.AsSpan(triggers))
         {
             grid.FindOverlaps(trigger, found);
-            foreach (var slot in found)
+            foreach (var slot in CollectionsMarshal.AsSpan(found))
                 triggerEvents.Add(new TriggerEvent(trigger.Entity, grid[slot].Entity));
         }
     }

@@ -26,6 +26,12 @@ internal readonly struct PlacedCollider
         axis = new Vector2(cos, sin);
     }
 
+    /// <summary>A sphere, not a box.</summary>
+    public bool IsRound => !isBox;
+
+    /// <summary>The rounding: a sphere's radius or a box's bevel.</summary>
+    public float Radius => radius;
+
     /// <summary>Half the sides of the upright box around the shape.</summary>
     public Vector2 Reach => isBox ? Vector2.Abs(axis) * core.X + Vector2.Abs(Across) * core.Y + new Vector2(radius) : new(radius);
 
@@ -37,8 +43,15 @@ internal readonly struct PlacedCollider
         if (isBox || other.isBox)
             return Penetration(other, out _) > 0;
 
-        var reach = radius + other.radius;
-        var (x, y) = (other.Centre.X - Centre.X, other.Centre.Y - Centre.Y);
+        return OverlapsRound(other.Centre, other.radius);
+    }
+
+    /// <summary>Whether this sphere overlaps the sphere of that centre and radius.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool OverlapsRound(Vector2 otherCentre, float otherRadius)
+    {
+        var reach = radius + otherRadius;
+        var (x, y) = (otherCentre.X - Centre.X, otherCentre.Y - Centre.Y);
         return x * x + y * y < reach * reach;
     }
 

@@ -12,6 +12,9 @@ internal sealed class SolidGrid
 
     private readonly int[] cellStarts = new int[Side * Side + 2];
     private readonly List<PlacedCollider> sorted = [];
+
+    /// <summary>What a search reads of each sorted solid, packed in under two thirds of the bytes of the whole.</summary>
+    private readonly List<Footprint> footprints = [];
     private readonly List<int> cells = [];
     private Vector2 origin;
     private Vector2 cellsPerUnit;
@@ -36,9 +39,15 @@ internal sealed class SolidGrid
             cellStarts[cell] += cellStarts[cell - 1];
 
         CollectionsMarshal.SetCount(sorted, solids.Length);
+        CollectionsMarshal.SetCount(footprints, solids.Length);
         var slots = CollectionsMarshal.AsSpan(sorted);
+        var prints = CollectionsMarshal.AsSpan(footprints);
         for (var i = 0; i < solids.Length; i++)
-            slots[cellStarts[cells[i] + 1]++] = solids[i];
+        {
+            var slot = cellStarts[cells[i] + 1]++;
+            slots[slot] = solids[i];
+            prints[slot] = new Footprint(solids[i]);
+        }
     }
 
     public ref readonly PlacedCollider this[int slot] => ref CollectionsMarshal.AsSpan(sorted)[slot];
@@ -53,24 +62,28 @@ internal sealed class SolidGrid
         var reach = shape.Reach + largestReach;
         var (left, bottom) = CellOf(shape.Centre - reach);
         var (right, top) = CellOf(shape.Centre + reach);
-        var solids = CollectionsMarshal.AsSpan(sorted);
+        var prints = CollectionsMarshal.AsSpan(footprints);
         for (var row = bottom; row <= top; row++)
         {
             var end = cellStarts[row * Side + right + 1];
             for (var slot = cellStarts[row * Side + left]; slot < end; slot++)
             {
-                if (shape.Overlaps(solids[slot]) && shape.Filter.Meets(solids[slot].Filter))
-                    InsertInEntityOrder(slots, slot, solids);
+                ref readonly var print = ref prints[slot];
+                var overlaps = shape.IsRound && print.IsRound
+                    ? shape.OverlapsRound(print.Centre, print.Radius)
+                    : shape.Overlaps(this[slot]);
+                if (overlaps && shape.Filter.Meets(print.Filter))
+                    InsertInEntityOrder(slots, slot, prints);
             }
         }
     }
 
-    private static void InsertInEntityOrder(List<int> found, int slot, ReadOnlySpan<PlacedCollider> solids)
+    private static void InsertInEntityOrder(List<int> found, int slot, ReadOnlySpan<Footprint> prints)
     {
         found.Add(slot);
         var slots = CollectionsMarshal.AsSpan(found);
         var at = slots.Length - 1;
-        for (; at > 0 && solids[slots[at - 1]].Entity.Index > solids[slot].Entity.Index; at--)
+        for (; at > 0 && prints[slots[at - 1]].Index > prints[slot].Index; at--)
             slots[at] = slots[at - 1];
         slots[at] = slot;
     }
@@ -96,5 +109,14 @@ internal sealed class SolidGrid
     {
         var cell = (point - origin) * cellsPerUnit;
         return (Math.Clamp((int)cell.X, 0, Side - 1), Math.Clamp((int)cell.Y, 0, Side - 1));
+    }
+
+    private readonly struct Footprint(in PlacedCollider solid)
+    {
+        public readonly Vector2 Centre = solid.Centre;
+        public readonly CollisionFilter Filter = solid.Filter;
+        public readonly float Radius = solid.Radius;
+        public readonly int Index = solid.Entity.Index;
+        public readonly bool IsRound = solid.IsRound;
     }
 }

@@ -34,6 +34,21 @@ public sealed class EntityWorldTests : EngineTest
     }
 
     [Fact]
+    public void A_run_added_to_a_buffer_follows_its_entries_and_grows_it_as_needed()
+    {
+        var buffer = world.AddBuffer<int>(Spawn(1));
+        buffer.Add(1);
+        buffer.Add(2);
+        buffer.Add(3);
+
+        buffer.AddRange([4, 5, 6, 7, 8, 9, 10, 11, 12]);
+        buffer.AddRange([]);
+        buffer.Add(13);
+
+        Assert.Equal(Enumerable.Range(1, 13), buffer.AsSpan().ToArray());
+    }
+
+    [Fact]
     public void A_reference_to_a_component_outlasts_the_growth_of_the_world()
     {
         var first = Spawn(1);

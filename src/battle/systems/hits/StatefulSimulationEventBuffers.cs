@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wallkeepers.Battle;
 
 /// <summary>The overlapping pairs of this logic step and of the one before, each in pair order.</summary>
@@ -16,19 +18,26 @@ public sealed class StatefulSimulationEventBuffers
     /// <summary>Merges the two steps: a pair in both stays, one only in this step enters, one only in the last exits.</summary>
     public void GetStatefulEvents(List<StatefulTriggerEvent> statefulEvents)
     {
-        statefulEvents.Clear();
-        var (now, before) = (0, 0);
-        while (now < Current.Count || before < Previous.Count)
+        var current = CollectionsMarshal.AsSpan(Current);
+        var previous = CollectionsMarshal.AsSpan(Previous);
+        CollectionsMarshal.SetCount(statefulEvents, current.Length + previous.Length);
+        var merged = CollectionsMarshal.AsSpan(statefulEvents);
+        var (now, before, count) = (0, 0, 0);
+        while (now < current.Length && before < previous.Length)
         {
-            var order = now == Current.Count ? -1 : before == Previous.Count ? 1 : Previous[before].CompareTo(Current[now]);
-            statefulEvents.Add(order switch
-            {
-                < 0 => Previous[before] with { State = StatefulEventState.Exit },
-                0 => Current[now] with { State = StatefulEventState.Stay },
-                > 0 => Current[now] with { State = StatefulEventState.Enter },
-            });
-            before += order <= 0 ? 1 : 0;
-            now += order >= 0 ? 1 : 0;
+            var order = previous[before].CompareTo(current[now]);
+            if (order < 0)
+                merged[count++] = previous[before++] with { State = StatefulEventState.Exit };
+            else if (order == 0)
+                (merged[count++], before) = (current[now++] with { State = StatefulEventState.Stay }, before + 1);
+            else
+                merged[count++] = current[now++] with { State = StatefulEventState.Enter };
         }
+
+        while (before < previous.Length)
+            merged[count++] = previous[before++] with { State = StatefulEventState.Exit };
+        while (now < current.Length)
+            merged[count++] = current[now++] with { State = StatefulEventState.Enter };
+        CollectionsMarshal.SetCount(statefulEvents, count);
     }
 }

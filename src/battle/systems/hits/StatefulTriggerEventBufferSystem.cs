@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wallkeepers.Battle;
 
 /// <summary>Turns the overlaps that physics reports into Enter, Stay and Exit events on both entities of each pair.</summary>
@@ -44,22 +46,35 @@ public sealed class StatefulTriggerEventBufferSystem : SystemBattleBase
     private void CollectTriggerEvents()
     {
         // Physics reports them in pair order already.
-        foreach (var overlap in m_StepPhysicsWorld.TriggerEvents)
-            m_StateFulEventBuffers.Current.Add(new StatefulTriggerEvent(overlap));
+        var overlaps = m_StepPhysicsWorld.TriggerEvents;
+        var current = m_StateFulEventBuffers.Current;
+        var start = current.Count;
+        CollectionsMarshal.SetCount(current, start + overlaps.Length);
+        var events = CollectionsMarshal.AsSpan(current)[start..];
+        for (var i = 0; i < overlaps.Length; i++)
+            events[i] = new StatefulTriggerEvent(overlaps[i]);
     }
 
+    /// <remarks>
+    /// The pairs come in order of entity A, so each A's events lie side by side and go into its buffer in one piece, when its
+    /// run ends. No entity is A in one pair and B in another of its run (that would be a pair of an entity with itself, and
+    /// a collider is either a trigger or a solid), so every buffer gets its events in the same order as one by one.
+    /// </remarks>
     private void FillBuffers()
     {
         m_StateFulEventBuffers.GetStatefulEvents(statefulEvents);
-        foreach (var pair in statefulEvents)
+        var events = CollectionsMarshal.AsSpan(statefulEvents);
+        var runStart = 0;
+        for (var i = 0; i < events.Length; i++)
         {
-            Deliver(pair.EntityA, pair);
-            Deliver(pair.EntityB, pair);
+            World.BufferOrNull<StatefulTriggerEvent>(events[i].EntityB)?.Add(events[i]);
+            if (i + 1 == events.Length || events[i + 1].EntityA != events[i].EntityA)
+            {
+                World.BufferOrNull<StatefulTriggerEvent>(events[i].EntityA)?.AddRange(events[runStart..(i + 1)]);
+                runStart = i + 1;
+            }
         }
 
         hasUnclaimedEvents |= statefulEvents.Count > 0;
     }
-
-    private void Deliver(Entity entity, in StatefulTriggerEvent pair) =>
-        World.BufferOrNull<StatefulTriggerEvent>(entity)?.Add(pair);
 }

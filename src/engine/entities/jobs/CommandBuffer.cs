@@ -1,12 +1,16 @@
-using System.Collections.Concurrent;
-
 namespace Engine.Entities;
 
 /// <summary>Changes to entities that a job records from any thread, to be made in order once it is done.</summary>
 public sealed class CommandBuffer
 {
     private readonly EntityQueue<(Entity Target, ICommand Command)> commands = new();
-    private readonly ConcurrentDictionary<int, ICommand> setters = new();
+    private readonly Lock gate = new();
+
+    /// <summary>
+    /// The setter of each component kind, by <see cref="ComponentKind{T}.Id"/>. Replaced whole when it grows, never changed in
+    /// place, so that threads read it without the lock.
+    /// </summary>
+    private ICommand?[] setters = [];
 
     private interface ICommand
     {
@@ -15,7 +19,8 @@ public sealed class CommandBuffer
 
     public void Set<T>(Entity entity, in T component)
     {
-        var setter = (SetCommand<T>)setters.GetOrAdd(ComponentKind<T>.Id, static _ => new SetCommand<T>());
+        var (kind, known) = (ComponentKind<T>.Id, Volatile.Read(ref setters));
+        var setter = (uint)kind < (uint)known.Length && known[kind] is SetCommand<T> found ? found : AddSetter<T>(kind);
         setter.Values.Enqueue(component);
         commands.Enqueue((entity, setter));
     }
@@ -31,6 +36,21 @@ public sealed class CommandBuffer
     {
         while (commands.TryDequeue(out var next))
             next.Command.Apply(world, next.Target);
+    }
+
+    private SetCommand<T> AddSetter<T>(int kind)
+    {
+        lock (gate)
+        {
+            if (kind < setters.Length && setters[kind] is SetCommand<T> made)
+                return made;
+            var grown = new ICommand?[Math.Max(setters.Length, kind + 1)];
+            setters.CopyTo(grown, 0);
+            var setter = new SetCommand<T>();
+            grown[kind] = setter;
+            Volatile.Write(ref setters, grown);
+            return setter;
+        }
     }
 
     private sealed class SetCommand<T> : ICommand

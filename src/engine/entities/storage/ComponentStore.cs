@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine.Entities;
 
@@ -56,10 +57,15 @@ internal sealed class ComponentStore<T> : ComponentStore
     /// <summary>The query behind <see cref="EntityWorld.All{T}"/>.</summary>
     public Query? Holders { get; set; }
 
+    /// <remarks>
+    /// Every page is made here as exactly a <c>T[]</c> of <see cref="PageSize"/>, and the mask keeps the offset within it, so
+    /// the reference is taken without the checks of an array element. For an object component (an entity's buffer) those
+    /// checks are a type test that is not inlined, in every lookup.
+    /// </remarks>
     public ref T this[int index]
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref pages[index >> PageBits][index & (PageSize - 1)];
+        get => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(pages[index >> PageBits]), index & (PageSize - 1));
     }
 
     public ref T GetOrAdd(int index)

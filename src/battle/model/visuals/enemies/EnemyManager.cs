@@ -2,7 +2,7 @@ namespace Wallkeepers.Battle;
 
 /// <summary>
 /// Keeps a pooled sprite for every ordinary enemy, by the index of its entity, and updates it from each step's record.
-/// <see cref="Walk"/> runs for the whole crowd in every step and allocates nothing.
+/// <see cref="Walk"/> runs for the whole crowd in every step, so it finds a sprite by indexing an array and allocates nothing.
 /// </summary>
 public sealed class EnemyManager : SceneSingleton<EnemyManager>
 {
@@ -13,7 +13,8 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     public bool NoTemplate;
 
     private readonly QuickPool<EnemyActor> enemyQuickPool = new(Capacity);
-    private readonly Dictionary<int, EnemyActor> activeDic = new(Capacity);
+    /// <summary>The sprite of each entity index that has one.</summary>
+    private EnemyActor?[] byEntity = new EnemyActor?[Capacity];
 
     /// <summary>The switched-off child under which sprites wait.</summary>
     private Transform deactive = null!;
@@ -47,12 +48,14 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
         actor.Flip(record.xFlip);
         actor.UpdatePos(record.pos);
         Collect(record.entityIndex);
-        activeDic[record.entityIndex] = actor;
+        if (record.entityIndex >= byEntity.Length)
+            Array.Resize(ref byEntity, Math.Max(record.entityIndex + 1, byEntity.Length * 2));
+        byEntity[record.entityIndex] = actor;
     }
 
     public void Walk(in EnemyRelationData record)
     {
-        if (!activeDic.TryGetValue(record.entityIndex, out EnemyActor? actor))
+        if (ActorOf(record.entityIndex) is not { } actor)
             return;
         if (record.Dead)
             ShowDeath(actor, record);
@@ -65,8 +68,11 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
     /// <summary>Takes back the sprite of an entity, if it has one.</summary>
     public void Collect(int entityIndex)
     {
-        if (activeDic.Remove(entityIndex, out EnemyActor? actor))
+        if (ActorOf(entityIndex) is { } actor)
+        {
+            byEntity[entityIndex] = null;
             Collect(actor);
+        }
     }
 
     public void Collect(EnemyActor? actor)
@@ -80,12 +86,15 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
 
     public void CollectAll()
     {
-        foreach (EnemyActor actor in activeDic.Values)
-            Collect(actor);
-        activeDic.Clear();
+        foreach (var actor in byEntity)
+        {
+            if (actor != null)
+                Collect(actor);
+        }
+        Array.Clear(byEntity);
     }
 
-    public Transform? GetTrans(int entityIndex) => activeDic.GetValueOrDefault(entityIndex)?.Transform;
+    public Transform? GetTrans(int entityIndex) => ActorOf(entityIndex)?.Transform;
 
     /// <summary>Lends a sprite that is tied to no entity; it comes back through <see cref="Collect(EnemyActor)"/>.</summary>
     public EnemyActor? GetEnemyActor(int enemyID) =>
@@ -112,8 +121,10 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
         EffectManager.ShowDead(record.pos.X, record.pos.Y, record.pos.Z, scale.X, scale.Y, scale.Z);
         actor.Death();
         actor.UpdatePos(record.pos);
-        activeDic.Remove(record.entityIndex);
+        byEntity[record.entityIndex] = null;
     }
+
+    private EnemyActor? ActorOf(int entityIndex) => (uint)entityIndex < (uint)byEntity.Length ? byEntity[entityIndex] : null;
 
     private EnemyActor? TakeActor(Enemy row)
     {
@@ -130,7 +141,7 @@ public sealed class EnemyManager : SceneSingleton<EnemyManager>
 
     private void Forget()
     {
-        activeDic.Clear();
+        Array.Clear(byEntity);
         enemyQuickPool.Dispose();
     }
 }
