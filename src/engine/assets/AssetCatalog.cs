@@ -67,7 +67,7 @@ public static class AssetCatalog
     internal static IEnumerable<CatalogEntry> Labelled(string label) =>
         Entries.Where(entry => entry.Labels.Contains(label)).OrderBy(entry => entry.Address, StringComparer.Ordinal);
 
-    internal static void Open(string packFolder) => store = AssetStore.Open(packFolder);
+    internal static void Open(string packFolder, Catalog packaged) => store = AssetStore.Open(packFolder, packaged);
 
     internal static void Close()
     {

@@ -36,7 +36,9 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
 
     private static string MarkPath => Path.Combine(Application.DataFolder, AssetCatalog.MarkFile);
 
-    public static AssetStore Open(string packFolder)
+    /// <summary>The catalogue that came with the game.</summary>
+    /// <exception cref="ContentException">It is missing or broken.</exception>
+    public static Catalog ReadPackaged(string packFolder)
     {
         string file = Path.Combine(packFolder, PackFormat.CatalogFile);
         byte[] catalog;
@@ -48,9 +50,11 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         {
             throw new ContentException(file, "", exception.Message);
         }
-        string cache = Path.Combine(Application.DataFolder, "downloads");
-        return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, Encoding.UTF8.GetString(catalog)));
+        return PackFormat.ReadCatalog(file, Encoding.UTF8.GetString(catalog));
     }
+
+    public static AssetStore Open(string packFolder, Catalog packaged) =>
+        new(packFolder, Path.Combine(Application.DataFolder, "downloads"), packaged);
 
     public async Task<bool> ConnectAsync(string root)
     {
