@@ -109,6 +109,29 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
             ?? throw new FileNotFoundException("The asset's file is missing.", path);
     }
 
+    /// <summary>
+    /// The packaged bytes of a label's entries that can be read, by name, whatever catalogue is served. It touches only
+    /// what never changes after the store is opened, so a worker may call it.
+    /// </summary>
+    public List<(string Name, byte[] Bytes)> ReadPackagedUnder(string label)
+    {
+        var read = new List<(string, byte[])>();
+        foreach (var entry in packagedEntries.Values.Where(entry => entry.Labels.Contains(label)))
+        {
+            try
+            {
+                if (DataFile.Read(Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash), long.MaxValue, mayBeLink: true)
+                    is { } bytes)
+                    read.Add((entry.Name, bytes));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The load of the asset meets the same fault and tells it.
+            }
+        }
+        return read;
+    }
+
     /// <summary>Whether the bytes came with the game, rather than from the content server.</summary>
     public bool IsPackaged(CatalogEntry entry) => packaged.Contains(entry.Hash);
 
