@@ -21,10 +21,12 @@ public sealed class DesktopHost : IHost, IDisposable
     public DesktopHost(LaunchOptions launch)
     {
         NativeHeap.Configure();
+        // Opening the window keeps the main thread a quarter of a second and more.
+        var readAhead = Application.ReadAhead(launch);
         window = new GameWindow(launch.Settings.Application.Name);
         input = new WindowInput(window);
         graphics = new GlDevice(window);
-        Application.Start(this, launch);
+        Application.Start(this, launch, readAhead);
         ChromiumEngine.DeleteLeftBehind(launch.DataFolder);
     }
 

@@ -16,8 +16,9 @@ public sealed class ServedPack
             return;
         foreach (string file in Directory.GetFiles(copyOf, "*", SearchOption.AllDirectories))
         {
-            // The packer's lock is held by whichever process packs at the moment, and is no part of what a server holds.
-            if (Path.GetFileName(file) == "lock")
+            // The packer's lock is held by whichever process packs at the moment, and its note of what the pack was made
+            // from speaks of this checkout: neither is part of what a server holds.
+            if (Path.GetRelativePath(copyOf, file) is "lock" or "up-to-date")
                 continue;
             string target = Path.Combine(folder, Path.GetRelativePath(copyOf, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

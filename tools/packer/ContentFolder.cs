@@ -24,6 +24,9 @@ public sealed class ContentFolder(string root, Settings settings)
 
     public Settings Settings => settings;
 
+    /// <summary>Every source, in a stable order.</summary>
+    public IReadOnlyList<SourceFile> Files => files;
+
     /// <summary>The files at any depth below a folder such as "art/" whose names end so, in a stable order.</summary>
     public IEnumerable<SourceFile> Find(string folder, string ending) =>
         files.Where(file => file.Path.StartsWith(folder, StringComparison.Ordinal)

@@ -11,6 +11,9 @@ public sealed record PackResult(int Assets, int JobsRun, IReadOnlyList<string> E
 /// <summary>Turns a content folder into a pack: a catalogue and the files that it lists.</summary>
 public static class ContentPacker
 {
+    /// <summary>Held while a pack runs, in the pack folder.</summary>
+    public const string LockFile = "lock";
+
     private const string LabelsFile = "labels.json";
 
     private static IPackStep[] Steps() =>
@@ -26,10 +29,15 @@ public static class ContentPacker
     public static PackResult Pack(ContentFolder content, string packFolder, string? signingKey = null)
     {
         using var exclusive = LockFolder(packFolder);
+        var steps = Steps();
+        var note = new PackNote(content, packFolder, signingKey, steps.SelectMany(step => step.CodeFolders).Distinct());
+        if (note.Find() is { } assets)
+            return new PackResult(assets, 0, []);
+        note.Forget();
+
         var cache = new PackCache(packFolder);
         var errors = new ConcurrentBag<string>();
-
-        var jobs = Steps().SelectMany(step => Attempt(step.GetType().Name, errors, () => Plan(step, content, cache))).ToList();
+        var jobs = steps.SelectMany(step => Attempt(step.GetType().Name, errors, () => Plan(step, content, cache))).ToList();
         var records = Partitioner.Create(jobs, loadBalance: true).AsParallel()
             .SelectMany(planned => Attempt(planned.Job.Source, errors, () => cache.RunOrReuse(planned.Job, planned.Code)))
             .OrderBy(record => record.Entry.Address, StringComparer.Ordinal).ToList();
@@ -46,6 +54,7 @@ public static class ContentPacker
             foreach (var record in records.Where(record => record.PublishedAs != ""))
                 PackCache.Replace(Path.Combine(packFolder, record.PublishedAs), File.ReadAllBytes(cache.FileOf(record)));
             cache.DeleteUnusedFiles();
+            note.Keep(records.Count);
         }
         return new PackResult(records.Count, cache.JobsRun, [.. errors.Order()]);
     }
@@ -133,7 +142,7 @@ public static class ContentPacker
         {
             try
             {
-                return new FileStream(Path.Combine(folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+                return new FileStream(Path.Combine(folder, LockFile), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
             }
             catch (IOException) when (DateTime.UtcNow < giveUp)
             {

@@ -21,6 +21,8 @@ public sealed class SplashSceneManager : Component
 
     protected override void OnReady()
     {
+        // The chain after the splash needs the tables first; a worker gets them ready while the splash shows.
+        GameConfigManager.ReadAhead();
         Advance();
         ShowOnlyCurrent();
     }

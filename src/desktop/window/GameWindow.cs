@@ -17,11 +17,13 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibMessage);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
+        // Drawn while the window opens, which is most of a start's wait on the main thread.
+        var icon = Task.Run(WindowIcon.Draw);
         Raylib.InitWindow(Screen.Width, Screen.Height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
         FitToMonitor();
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.PollInputEvents();
     }
@@ -55,9 +57,9 @@ internal sealed unsafe class GameWindow : IDisposable
         Raylib.SetWindowPosition((int)corner.X + (width - fit.Width) / 2, (int)corner.Y + (height - fit.Height) / 2);
     }
 
-    private static void SetIcon()
+    private static void SetIcon(byte[] icon)
     {
-        fixed (byte* pixels = WindowIcon.Draw())
+        fixed (byte* pixels = icon)
         {
             Raylib.SetWindowIcon(new Image
             {

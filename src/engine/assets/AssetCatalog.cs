@@ -64,10 +64,20 @@ public static class AssetCatalog
     /// <summary>Whether the asset's bytes came from the content server, rather than with the game.</summary>
     public static bool IsDownloaded(Asset asset) => asset.Entry is { } entry && !store.IsPackaged(entry);
 
+    /// <summary>
+    /// Reads on a worker the bytes that came with the game for a label's assets, so that work on them can be done ahead of
+    /// their loads. Whoever uses it must check that the bytes it loads later are the same.
+    /// </summary>
+    public static Task<List<(string Name, byte[] Bytes)>> ReadPackagedAhead(string label)
+    {
+        var reading = store;
+        return Task.Run(() => reading.ReadPackagedUnder(label));
+    }
+
     internal static IEnumerable<CatalogEntry> Labelled(string label) =>
         Entries.Where(entry => entry.Labels.Contains(label)).OrderBy(entry => entry.Address, StringComparer.Ordinal);
 
-    internal static void Open(string packFolder) => store = AssetStore.Open(packFolder);
+    internal static void Open(string packFolder, Catalog packaged) => store = AssetStore.Open(packFolder, packaged);
 
     internal static void Close()
     {

@@ -36,7 +36,9 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
 
     private static string MarkPath => Path.Combine(Application.DataFolder, AssetCatalog.MarkFile);
 
-    public static AssetStore Open(string packFolder)
+    /// <summary>The catalogue that came with the game.</summary>
+    /// <exception cref="ContentException">It is missing or broken.</exception>
+    public static Catalog ReadPackaged(string packFolder)
     {
         string file = Path.Combine(packFolder, PackFormat.CatalogFile);
         byte[] catalog;
@@ -48,9 +50,11 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         {
             throw new ContentException(file, "", exception.Message);
         }
-        string cache = Path.Combine(Application.DataFolder, "downloads");
-        return new AssetStore(packFolder, cache, PackFormat.ReadCatalog(file, Encoding.UTF8.GetString(catalog)));
+        return PackFormat.ReadCatalog(file, Encoding.UTF8.GetString(catalog));
     }
+
+    public static AssetStore Open(string packFolder, Catalog packaged) =>
+        new(packFolder, Path.Combine(Application.DataFolder, "downloads"), packaged);
 
     public async Task<bool> ConnectAsync(string root)
     {
@@ -103,6 +107,29 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
         string path = isPackaged ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry);
         return (isPackaged ? DataFile.Read(path, long.MaxValue, mayBeLink: true) : DataFile.Read(path, entry.Size))
             ?? throw new FileNotFoundException("The asset's file is missing.", path);
+    }
+
+    /// <summary>
+    /// The packaged bytes of a label's entries that can be read, by name, whatever catalogue is served. It touches only
+    /// what never changes after the store is opened, so a worker may call it.
+    /// </summary>
+    public List<(string Name, byte[] Bytes)> ReadPackagedUnder(string label)
+    {
+        var read = new List<(string, byte[])>();
+        foreach (var entry in packagedEntries.Values.Where(entry => entry.Labels.Contains(label)))
+        {
+            try
+            {
+                if (DataFile.Read(Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash), long.MaxValue, mayBeLink: true)
+                    is { } bytes)
+                    read.Add((entry.Name, bytes));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The load of the asset meets the same fault and tells it.
+            }
+        }
+        return read;
     }
 
     /// <summary>Whether the bytes came with the game, rather than from the content server.</summary>

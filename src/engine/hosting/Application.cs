@@ -49,8 +49,20 @@ public static class Application
 
     private static LaunchOptions Options => options ?? throw NotStarted();
 
+    /// <summary>
+    /// What <see cref="Start"/> reads of the code and the pack, none of which is in the data folder, so that a host can have
+    /// it read while it opens its window.
+    /// </summary>
+    public static Task<Catalog> ReadAhead(LaunchOptions launch) => Task.Run(() =>
+    {
+        ContentTypes.Use(launch.Assemblies);
+        return AssetStore.ReadPackaged(launch.PackFolder);
+    });
+
+    /// <param name="readAhead">What <see cref="ReadAhead"/> began for the same launch; else that is read now.</param>
     /// <exception cref="DataFolderInUseException">Another game runs on the data folder; nothing was started.</exception>
-    public static void Start(IHost machine, LaunchOptions launch)
+    /// <exception cref="ContentException">The packed content is missing or broken.</exception>
+    public static void Start(IHost machine, LaunchOptions launch, Task<Catalog>? readAhead = null)
     {
         if (IsRunning)
             throw new InvalidOperationException("The engine is already running.");
@@ -60,8 +72,10 @@ public static class Application
             // Only the game that holds the folder knows that no temporary in it is being written.
             DataFile.RemoveLeftovers(launch.DataFolder);
             (host, options, folderLock) = (machine, launch, taken);
+            // The types are known once what was read ahead has come, which also keeps the two threads apart.
+            var packaged = readAhead?.GetAwaiter().GetResult() ?? AssetStore.ReadPackaged(launch.PackFolder);
             ContentTypes.Use(launch.Assemblies);
-            AssetCatalog.Open(launch.PackFolder);
+            AssetCatalog.Open(launch.PackFolder, packaged);
         }
         catch
         {

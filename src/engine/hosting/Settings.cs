@@ -21,6 +21,9 @@ public sealed class Settings
 
     public ApplicationSettings Application { get; }
 
+    /// <summary>All of the settings as they were read, for what depends on any of them.</summary>
+    public string Json => root.GetRawText();
+
     /// <exception cref="ContentException">The file is missing or broken.</exception>
     public static Settings Load(string file)
     {

@@ -15,7 +15,7 @@ public static class XXTEA
 
     private static readonly Encoding utf8 = Encoding.UTF8;
 
-    private static byte[] KEY => utf8.GetBytes(Application.Settings.Section<CipherSettings>("cipher").Key);
+    internal static byte[] KEY => utf8.GetBytes(Application.Settings.Section<CipherSettings>("cipher").Key);
 
     /// <summary>Encrypts with the key of the running game's settings.</summary>
     public static byte[] Encrypt(byte[] data) => Encrypt(data, KEY);

@@ -31,6 +31,7 @@ public static class GameConfigManager
     static GameConfigManager() => Application.OnShutdown(() =>
     {
         Reset();
+        TablesAhead.Drop();
         tempCache.Clear();
         parsedCache.Clear();
         (Completed, Error) = (false, null);
@@ -62,6 +63,13 @@ public static class GameConfigManager
     /// What has gone wrong since the last <see cref="Preload"/> began, which is also how to try again; else null.
     /// </summary>
     public static string? Error { get; private set; }
+
+    /// <summary>
+    /// Has the game's own tables decrypted and parsed on a worker, for the next <see cref="Preload"/> to take while the bytes
+    /// that it loads are still those.
+    /// </summary>
+    /// <returns>The worker, for a caller that must know when it is done.</returns>
+    public static Task ReadAhead() => TablesAhead.Begin(ParseKnown);
 
     public static void Preload()
     {
@@ -166,7 +174,8 @@ public static class GameConfigManager
         // The game's own empty text is a table left out on purpose; a download's is one cut short.
         if (asset.Bytes.Length == 0)
             return AssetCatalog.IsDownloaded(asset) ? $"The table {asset.Name} is empty." : null;
-        if (XXTEA.Decrypt(asset.Bytes) is not { } text)
+        bool isReady = TablesAhead.TryTake(asset.Name, asset.Bytes, out byte[] ready, out var readyRows);
+        if ((isReady ? ready : XXTEA.Decrypt(asset.Bytes)) is not { } text)
             return $"The table {asset.Name} cannot be decrypted.";
         string key = KeyPrefix + asset.Name;
         if (tempCache.ContainsKey(key))
@@ -174,11 +183,14 @@ public static class GameConfigManager
             Fail($"There are two tables named {asset.Name}.");
             return null;
         }
-        if (text.Length > 0 && Tables.FirstOrDefault(table => table.Name == asset.Name) is { } known)
+        if (readyRows != null)
+            parsedCache[key] = readyRows;
+        else if (text.Length > 0)
         {
             try
             {
-                parsedCache[key] = known.Parse(key, Encoding.UTF8.GetString(text));
+                if (ParseKnown(asset.Name, text) is { } rows)
+                    parsedCache[key] = rows;
             }
             catch (ContentException fault)
             {
@@ -188,6 +200,11 @@ public static class GameConfigManager
         tempCache[key] = text;
         return null;
     }
+
+    /// <returns>The rows of a table's plain text, or null for a name that is no table.</returns>
+    /// <exception cref="ContentException">The text is not an array of rows with different ids.</exception>
+    private static Dictionary<int, ConfigBase>? ParseKnown(string name, byte[] text) =>
+        Tables.FirstOrDefault(table => table.Name == name)?.Parse(KeyPrefix + name, Encoding.UTF8.GetString(text));
 
     private static bool TryParseTables()
     {

@@ -33,6 +33,31 @@ public sealed class GameConfigManagerTests : EngineTest
         Assert.Single(TakeErrors());
     }
 
+    /// <summary>
+    /// What the worker made of the packed tables serves only bytes that are still the same: a file rewritten after it read
+    /// them is parsed as it now stands.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 0.5f)]
+    [InlineData("""[{ "Id": 4, "OrgSpeed": 2 }]""", 2f)]
+    public void TablesReadAheadServeOnlyTheSameBytes(string? rewritten, float speed)
+    {
+        UseContent(("tables/enemy.json", """[{ "Id": 4, "OrgSpeed": 0.5 }]"""), ("tables/skill.json", """[{ "Id": 1 }]"""));
+        var ahead = GameConfigManager.ReadAhead();
+        WaitUntil(() => ahead.IsCompletedSuccessfully, realSeconds: 10);
+        if (rewritten != null)
+        {
+            var enemy = AssetCatalog.Entries.Single(entry => entry.Name == "enemy");
+            File.WriteAllBytes(Path.Combine(PackFolder, PackFormat.FilesFolder, enemy.Hash), Xxtea.XXTEA.Encrypt(rewritten));
+        }
+
+        Preload();
+
+        Assert.True(GameConfigManager.Init());
+        Assert.Equal(speed, GameConfigManager.GetConfig<Enemy>(4)!.OrgSpeed);
+        Assert.NotNull(GameConfigManager.GetConfig<Skill>(1));
+    }
+
     [Theory]
     [InlineData("""{ "Id": 1 }""")]
     [InlineData("""[{ "Id": 1 }, { "Id": 1 }]""")]

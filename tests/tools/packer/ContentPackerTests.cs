@@ -86,6 +86,67 @@ public sealed class ContentPackerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a source edited, its size kept")]
+    [InlineData("a source added")]
+    [InlineData("a source removed")]
+    [InlineData("a packed file removed")]
+    [InlineData("the catalogue damaged")]
+    [InlineData("another signing key")]
+    [InlineData("another setting")]
+    public void A_pack_noted_as_up_to_date_is_made_again_after_any_change(string change)
+    {
+        temp.Write("content/templates/Box.json", """{ "angle": 1 }""");
+        string key = CatalogSignature.NewPrivateKey(), otherKey = CatalogSignature.NewPrivateKey();
+        var settings = Settings.Load(Workspace.SettingsFile);
+        Pack(key);
+        // A note is kept only over files older than the clock's resolution.
+        Assert.False(File.Exists(temp.Combine("pack/up-to-date")));
+        var longAgo = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (string file in Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories))
+            File.SetLastWriteTimeUtc(file, longAgo);
+        Assert.Equal(2, Pack(key).Assets);
+        Assert.True(File.Exists(temp.Combine("pack/up-to-date")));
+        string catalog = Catalog;
+
+        switch (change)
+        {
+            case "a source edited, its size kept":
+                temp.Write("content/templates/Box.json", """{ "angle": 2 }""");
+                Assert.Equal(1, Pack(key).JobsRun);
+                Assert.NotEqual(Entries(catalog), Entries(Catalog));
+                break;
+            case "a source added":
+                temp.Write("content/templates/Crate.json", "{}");
+                Assert.Equal(3, Pack(key).Assets);
+                break;
+            case "a source removed":
+                File.Delete(temp.Combine("content/templates/Box.json"));
+                Assert.Equal(1, Pack(key).Assets);
+                Assert.Single(PackedFiles);
+                break;
+            case "a packed file removed":
+                File.Delete(PackedFiles[0]);
+                Assert.Equal(1, Pack(key).JobsRun);
+                Assert.Equal(2, PackedFiles.Length);
+                break;
+            case "the catalogue damaged":
+                File.WriteAllText(temp.Combine("pack/catalog.json"), new string(' ', catalog.Length));
+                Pack(key);
+                Assert.Equal(Entries(catalog), Entries(Catalog));
+                break;
+            case "another signing key":
+                Pack(otherKey);
+                Assert.True(SignatureHolds(otherKey));
+                break;
+            case "another setting":
+                var otherCipher = new Settings(Workspace.SettingsFile, settings.Json.Replace("l4nt3rn!", "0th3rk3y"));
+                Assert.Equal(1, Pack(key, otherCipher).JobsRun);
+                break;
+        }
+        Assert.True(SignatureHolds(change == "another signing key" ? otherKey : key));
+    }
+
+    [Theory]
     [InlineData("templates/Bad.json", "{\n oops", "templates/Bad.json: line 2")]
     [InlineData("data/Loose.json", "{}", "data/Loose.json: kind")]
     [InlineData("data/Box.txt", "", "data/Box.txt and templates/Box.json")]
@@ -99,8 +160,8 @@ public sealed class ContentPackerTests : IDisposable
         Assert.Equal(before, Catalog);
     }
 
-    private PackResult Pack(string? signingKey = null) =>
-        ContentPacker.Pack(new ContentFolder(temp.Combine("content"), Settings.Load(Workspace.SettingsFile)),
+    private PackResult Pack(string? signingKey = null, Settings? settings = null) =>
+        ContentPacker.Pack(new ContentFolder(temp.Combine("content"), settings ?? Settings.Load(Workspace.SettingsFile)),
             temp.Combine("pack"), signingKey);
 
     private bool SignatureHolds(string signingKey) => CatalogSignature.Verify(File.ReadAllBytes(temp.Combine("pack/catalog.json")),
