@@ -66,6 +66,9 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>How many times a frame has gone without a picture that was not decoded yet.</summary>
     public long PicturesLate => graphics.PicturesLate;
 
+    /// <summary>How many pictures have been decoded on the drawing thread, as a screenshot does, which waits for them all.</summary>
+    public long PicturesDecodedHere => graphics.PicturesDecodedHere;
+
     /// <summary>
     /// Plays until the window is closed or the game quits. While the window is minimised the game stands still.
     /// </summary>

@@ -65,8 +65,11 @@ public sealed class WindowTests : IDisposable
         var live = new DynamicTexture(1, 3);
         Paint(list =>
         {
-            list.AddQuad(hairlines, new Rect(300, 0, 23, 23), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+            // At its size alone, then small after a quad at its size in one batch, which is smooth for the smallest of them.
+            list.AddQuad(hairlines, new Rect(0, 500, 256, 256), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
             list.AddQuad(live, new Rect(400, 0, 90, 900), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+            list.AddQuad(hairlines, new Rect(0, 800, 256, 256), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
+            list.AddQuad(hairlines, new Rect(300, 0, 23, 23), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
             list.PushClip(new Rect(0, 0, 100, 400));
             list.AddQuad(flag, new Rect(0, 0, 200, 200), Texture.WholeUv, Shade.Plain, Matrix3x2.Identity);
             list.PopClip();

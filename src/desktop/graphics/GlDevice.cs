@@ -34,6 +34,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     public long PicturesLate => textures.Late;
 
+    public long PicturesDecodedHere => textures.DecodedHere;
+
     public void Prepare(Texture texture) => textures.Prepare(texture);
 
     public void Release(Texture texture) => textures.Release(texture);
@@ -117,7 +119,9 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         {
             ClipTo(batch.Clip, picture);
             (IsOnlyTinted(frame, batch) ? tinting : full).Use();
-            if (textures.Bind(batch.Texture, mayWait))
+            var corners = frame.Vertices.Slice(
+                batch.FirstQuad * DrawList.VerticesPerQuad, batch.QuadCount * DrawList.VerticesPerQuad);
+            if (textures.Bind(batch.Texture, mayWait, corners))
                 quads.Draw(batch.FirstQuad, batch.QuadCount);
         }
     }

@@ -33,6 +33,13 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     private const int MipmapBias = -45;
 
     /// <summary>
+    /// Texels of a copy to a pixel of the window, along a side of a quad, up to which a batch is sampled from the copy itself
+    /// and not from its mipmaps. Bilinear filtering is still smooth up to a reduction by two, and software GL spends less on
+    /// a pixel that needs no level chosen: most of what a battle draws is shown at its size or close to it.
+    /// </summary>
+    private const float MostReductionWithoutMipmaps = 2;
+
+    /// <summary>
     /// Each picture is decoded whole before it is resampled, so a few at once are what the memory should hold, wanted or
     /// ahead: a scene's first frame may want a dozen.
     /// </summary>
@@ -101,6 +108,9 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// <summary>Pictures that a frame has gone without, because they were not decoded yet, counted once each.</summary>
     public long Late { get; private set; }
 
+    /// <summary>Pictures decoded on the drawing thread, as a screenshot does with those that are not decoded yet.</summary>
+    public long DecodedHere { get; private set; }
+
     /// <summary>Has a texture decoded on another thread. May itself be called from any.</summary>
     public void Prepare(Texture texture) => waiting.Enqueue(new WeakReference<Texture>(texture));
 
@@ -149,7 +159,8 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// Makes a texture the one that is drawn from; null is plain white. False when its picture is still to be decoded and
     /// <paramref name="mayWait"/> is not set: it is then decoded before any other.
     /// </summary>
-    public bool Bind(Texture? texture, bool mayWait)
+    /// <param name="corners">The batch's quads, which tell how far the picture is reduced where it is drawn.</param>
+    public bool Bind(Texture? texture, bool mayWait, ReadOnlySpan<Vertex> corners)
     {
         if (texture is null)
         {
@@ -170,6 +181,8 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         copy.LastDrawn = frame;
         if (texture is DynamicTexture dynamic)
             UploadChanges(dynamic, copy.Id);
+        if (copy.HasMipmaps)
+            SampleMipmaps(copy, IsReducedMuch(copy.Size, corners));
         Rlgl.EnableTexture(copy.Id);
         return true;
     }
@@ -273,6 +286,36 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         return bytes;
     }
 
+    /// <summary>Whether a quad shows more than <see cref="MostReductionWithoutMipmaps"/> texels to a pixel along a side.</summary>
+    private bool IsReducedMuch((int Width, int Height) size, ReadOnlySpan<Vertex> corners)
+    {
+        float scale = pixelScale();
+        var texels = new Vector2(size.Width, size.Height);
+        for (int quad = 0; quad + DrawList.VerticesPerQuad <= corners.Length; quad += DrawList.VerticesPerQuad)
+        {
+            // Two sides that meet: a quad's other two are as long, and a triangle repeats its last corner.
+            for (int corner = quad; corner < quad + 2; corner++)
+            {
+                var (from, to) = (corners[corner], corners[corner + 1]);
+                float pixels = Vector2.Distance(from.Position, to.Position) * scale;
+                if (((to.Uv - from.Uv) * texels).Length() > MostReductionWithoutMipmaps * pixels)
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Switches the copy's filter only when it changes, as a batch of the other kind may draw it in the same frame.</summary>
+    private static void SampleMipmaps(Copy copy, bool sample)
+    {
+        if (copy.SamplesMipmaps == sample)
+            return;
+        int minify = sample ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        Rlgl.TextureParameters(copy.Id, Rlgl.TEXTURE_MIN_FILTER, minify);
+        copy.SamplesMipmaps = sample;
+    }
+
     private static long BytesOf((int Width, int Height) size) => (long)size.Width * size.Height * Texture.BytesPerTexel;
 
     /// <summary>A copy made for a window of another size is made again, finer or coarser.</summary>
@@ -281,8 +324,13 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// <summary>Uploads a texture, taking its decoded picture from a worker or, when it has none, decoding it here.</summary>
     private Copy Make(Texture texture)
     {
-        var (id, size) = Upload(texture);
-        var copy = new Copy(new WeakReference<Texture>(texture), id, size) { Made = frame, LastDrawn = frame };
+        var (id, size, hasMipmaps) = Upload(texture);
+        var copy = new Copy(new WeakReference<Texture>(texture), id, size, hasMipmaps)
+        {
+            Made = frame,
+            LastDrawn = frame,
+            SamplesMipmaps = hasMipmaps,
+        };
         byTexture.Add(texture, copy);
         copies.Add(copy);
         churned += copy.Bytes;
@@ -311,7 +359,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         return (Math.Max(1, (int)MathF.Ceiling(texture.Width * share)), Math.Max(1, (int)MathF.Ceiling(texture.Height * share)));
     }
 
-    private (uint Id, (int Width, int Height) Size) Upload(Texture texture)
+    private (uint Id, (int Width, int Height) Size, bool HasMipmaps) Upload(Texture texture)
     {
         uint id;
         int width, height;
@@ -343,7 +391,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        return (id, (width, height));
+        return (id, (width, height), hasMipmaps);
     }
 
     /// <summary>The texels outside the managed heap. A picture that cannot be decoded is reported once and stays transparent.</summary>
@@ -354,7 +402,10 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         {
             int at = decoding.FindIndex(entry => entry.Texture == texture);
             if (at < 0)
+            {
+                DecodedHere++;
                 return texture.Decode(width, height);
+            }
             var ahead = decoding[at].Decoded;
             decoding.RemoveAt(at);
             return ahead.GetAwaiter().GetResult();
@@ -378,9 +429,12 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
             Rlgl.UpdateTexture(id, 0, first, texture.Width, count, Format, rows);
     }
 
-    private sealed record Copy(WeakReference<Texture> Original, uint Id, (int Width, int Height) Size)
+    private sealed record Copy(WeakReference<Texture> Original, uint Id, (int Width, int Height) Size, bool HasMipmaps)
     {
         public long Bytes => BytesOf(Size);
+
+        /// <summary>Whether its filter now reads the mipmaps, which only a copy that has them does.</summary>
+        public bool SamplesMipmaps { get; set; }
 
         public long Made { get; init; }
 
