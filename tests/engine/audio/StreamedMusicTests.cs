@@ -159,7 +159,11 @@ public sealed class StreamedMusicTests : EngineTest
             File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(PackFolder, PackFormat.FilesFolder)).FullName, hash), wave);
             return new CatalogEntry
             {
-                Address = track.Address, Name = track.Address, Kind = nameof(AudioClip), Hash = hash, Size = wave.Length,
+                Address = track.Address,
+                Name = track.Address,
+                Kind = nameof(AudioClip),
+                Hash = hash,
+                Size = wave.Length,
             };
         });
         File.WriteAllText(Path.Combine(PackFolder, PackFormat.CatalogFile), RecordJson.Write(entries.ToList()));
