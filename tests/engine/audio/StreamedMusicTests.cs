@@ -26,7 +26,7 @@ public sealed class StreamedMusicTests : EngineTest
         float[] heard = Hear(source, 2 * (Frames + 5000));
 
         Assert.True(source.IsPlaying);
-        Assert.Equal(Expected(0, Frames + 5000), heard, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        AssertHeard(Expected(0, Frames + 5000), heard);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class StreamedMusicTests : EngineTest
 
         float[] heard = Hear(source, 2 * (Frames + 100));
 
-        Assert.Equal(Expected(0, Frames), heard, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        AssertHeard(Expected(0, Frames), heard);
         Assert.False(source.IsPlaying);
     }
 
@@ -47,12 +47,12 @@ public sealed class StreamedMusicTests : EngineTest
         WaitUntil(() => march.IsDone);
         AudioSource source = Play(march.Result!, loop: true);
         march.Release();
-        Assert.Equal(Expected(0, PieceFrames + 10), Hear(source, 2 * (PieceFrames + 10)), (a, b) => MathF.Abs(a - b) < 1e-6f);
+        AssertHeard(Expected(0, 8 * PieceFrames), Hear(source, 2 * 8 * PieceFrames));
 
         source.Clip = Load<AudioClip>("hymn");
         source.Play();
 
-        Assert.Equal(Expected(7, 3 * PieceFrames), Hear(source, 2 * 3 * PieceFrames), (a, b) => MathF.Abs(a - b) < 1e-6f);
+        AssertHeard(Expected(7, 3 * PieceFrames), Hear(source, 2 * 3 * PieceFrames));
     }
 
     /// <summary>
@@ -79,7 +79,7 @@ public sealed class StreamedMusicTests : EngineTest
 
         float[] heard = Hear(source, 2 * Frames);
 
-        Assert.Equal(Expected(0, 10 * PieceFrames), heard, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        AssertHeard(Expected(0, 10 * PieceFrames), heard);
         Assert.False(source.IsPlaying);
         Assert.Equal(["The music \"march\" stops: Piece 11 of 17 has changed since the file was checked."], TakeErrors());
     }
@@ -107,6 +107,9 @@ public sealed class StreamedMusicTests : EngineTest
             ],
             TakeErrors());
     }
+
+    private static void AssertHeard(float[] expected, float[] heard) =>
+        Assert.Equal(expected, heard, (a, b) => MathF.Abs(a - b) < 1e-6f);
 
     /// <summary>Sample n of a track, left and right in turn: never 0, so that a late piece's silence is told apart.</summary>
     private static float Sample(int track, int n) => ((n + track) % 15991 + 1) / (float)short.MaxValue;
