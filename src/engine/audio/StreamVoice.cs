@@ -39,8 +39,8 @@ internal sealed class StreamVoice : Voice
     public StreamVoice(StreamedWave wave, bool loop, string name)
     {
         (this.wave, this.loop, this.name) = (wave, loop, name);
-        wave.Hold();
-        Ended = wave.PieceCount == 0;
+        isOver = !wave.Hold();
+        Ended = isOver || wave.PieceCount == 0;
         ReadAhead();
     }
 
@@ -77,9 +77,11 @@ internal sealed class StreamVoice : Voice
 
     internal override void Removed()
     {
+        bool wasHeld;
         lock (gate)
-            isOver = true;
-        wave.Release();
+            (wasHeld, isOver) = (!isOver, true);
+        if (wasHeld)
+            wave.Release();
     }
 
     private void ReadAhead()

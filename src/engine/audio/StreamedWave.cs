@@ -95,7 +95,16 @@ internal sealed class StreamedWave
     }
 
     /// <summary>Holds the file open for one more player.</summary>
-    public void Hold() => Interlocked.Increment(ref holds);
+    /// <returns>False when the file has closed already, since its clip was unloaded and nothing played it.</returns>
+    public bool Hold()
+    {
+        for (int held = Volatile.Read(ref holds); held > 0; held = Volatile.Read(ref holds))
+        {
+            if (Interlocked.CompareExchange(ref holds, held + 1, held) == held)
+                return true;
+        }
+        return false;
+    }
 
     public void Release()
     {

@@ -45,7 +45,8 @@ public sealed class StreamedMusicTests : EngineTest
     {
         var march = AssetCatalog.Load<AudioClip>("march");
         WaitUntil(() => march.IsDone);
-        AudioSource source = Play(march.Result!, loop: true);
+        AudioClip released = march.Result!;
+        AudioSource source = Play(released, loop: true);
         march.Release();
         AssertHeard(Expected(0, 8 * PieceFrames), Hear(source, 2 * 8 * PieceFrames));
 
@@ -53,6 +54,10 @@ public sealed class StreamedMusicTests : EngineTest
         source.Play();
 
         AssertHeard(Expected(7, 3 * PieceFrames), Hear(source, 2 * 3 * PieceFrames));
+        // Its last playing has let the file go, so it cannot be played again until it loads again.
+        source.Clip = released;
+        source.Play();
+        Assert.False(source.IsPlaying);
     }
 
     /// <summary>
