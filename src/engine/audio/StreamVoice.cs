@@ -17,7 +17,7 @@ internal sealed class StreamVoice : Voice
     private readonly byte[]?[] slots = new byte[Ahead][];
     private readonly int[] lengths = new int[Ahead];
 
-    /// <summary>Guards the counts below; neither side holds it while it reads or mixes a piece.</summary>
+    /// <summary>Guards the counts below. The worker never holds it while it waits for the disk.</summary>
     private readonly Lock gate = new();
 
     /// <summary>Counted from the start, round the loop and on: piece n lies in slot n % <see cref="Ahead"/>.</summary>

@@ -83,7 +83,8 @@ internal sealed class StreamedWave
         bool isWhole;
         try
         {
-            isWhole = RandomAccess.Read(stream.SafeFileHandle, bytes, WaveFile.HeaderBytes + (long)piece * PieceBytes) == bytes.Length;
+            long at = WaveFile.HeaderBytes + (long)piece * PieceBytes;
+            isWhole = RandomAccess.Read(stream.SafeFileHandle, bytes, at) == bytes.Length;
         }
         catch (IOException error)
         {
@@ -112,5 +113,6 @@ internal sealed class StreamedWave
             stream.Dispose();
     }
 
-    private static int PieceLength(long dataBytes, int piece) => (int)Math.Min(PieceBytes, dataBytes - (long)piece * PieceBytes);
+    private static int PieceLength(long dataBytes, int piece) =>
+        (int)Math.Min(PieceBytes, dataBytes - (long)piece * PieceBytes);
 }

@@ -164,7 +164,8 @@ public sealed class StreamedMusicTests : EngineTest
             float[] samples = [.. Enumerable.Range(0, 2 * Frames).Select(n => Sample(track.Track, n))];
             byte[] wave = WaveFile.Write(samples, channels: 2);
             string hash = hashes[track.Track] = PackFormat.HashOf(wave);
-            File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(PackFolder, PackFormat.FilesFolder)).FullName, hash), wave);
+            string folder = Directory.CreateDirectory(Path.Combine(PackFolder, PackFormat.FilesFolder)).FullName;
+            File.WriteAllBytes(Path.Combine(folder, hash), wave);
             return new CatalogEntry
             {
                 Address = track.Address,
