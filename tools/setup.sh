@@ -79,5 +79,7 @@ build() {
 
 run_tool() {
   build tools/playtest
-  exec dotnet "$tool" "$@"
+  # A young-generation collection after every 4 MiB allocated rather than about 16: the runtime reads this from the
+  # environment only, not from the runtimeconfig. The README says what it trades.
+  DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000} exec dotnet "$tool" "$@"
 }

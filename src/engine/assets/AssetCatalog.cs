@@ -166,7 +166,7 @@ public static class AssetCatalog
         AssetSource? source = null;
         try
         {
-            source = new AssetSource(entry, store.Read(entry));
+            source = new AssetSource(entry, () => store.Read(entry), () => store.Open(entry));
             return Construct(entry, source);
         }
         catch (Exception exception)

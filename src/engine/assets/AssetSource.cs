@@ -4,9 +4,19 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>What an asset is made from: its packed bytes, and the other assets that it asks for and then holds.</summary>
-public sealed class AssetSource(CatalogEntry entry, byte[] bytes) : ILinkResolver
+public sealed class AssetSource : ILinkResolver
 {
     private readonly HashSet<Asset> dependencies = [];
+    private readonly CatalogEntry entry;
+    private readonly Func<byte[]>? read;
+    private readonly Func<FileStream>? open;
+    private byte[]? bytes;
+
+    public AssetSource(CatalogEntry entry, byte[] bytes) => (this.entry, this.bytes) = (entry, bytes);
+
+    /// <summary>For the catalogue: the bytes are read when first asked for, and an asset may read its file in pieces instead.</summary>
+    internal AssetSource(CatalogEntry entry, Func<byte[]> read, Func<FileStream> open) =>
+        (this.entry, this.read, this.open) = (entry, read, open);
 
     public string Address => entry.Address;
 
@@ -18,7 +28,20 @@ public sealed class AssetSource(CatalogEntry entry, byte[] bytes) : ILinkResolve
     public string File => entry.Source;
 
     /// <summary>Only while the asset is being made: it keeps what it needs, and the rest is freed.</summary>
-    public byte[] Bytes { get; internal set; } = bytes;
+    public byte[] Bytes
+    {
+        get => bytes ??= read!();
+        internal set => bytes = value;
+    }
+
+    /// <summary>How many bytes the asset is made from, known without reading them.</summary>
+    public long Length => open == null ? Bytes.Length : entry.Size;
+
+    /// <summary>The SHA-256 that the catalogue gives the bytes, for an asset that reads them itself.</summary>
+    internal string Hash => entry.Hash;
+
+    /// <summary>The file of the bytes, for an asset that reads it in pieces and checks them; null when they are in memory.</summary>
+    internal FileStream? OpenFile() => open?.Invoke();
 
     public string Text => Encoding.UTF8.GetString(Bytes);
 

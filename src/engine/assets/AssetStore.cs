@@ -103,8 +103,7 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
     public byte[] Read(CatalogEntry entry)
     {
         // The pack is installed with the game and may be linked into place; it is bounded by its catalogue alone.
-        bool isPackaged = IsPackaged(entry);
-        string path = isPackaged ? Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash) : CachePath(entry);
+        var (path, isPackaged) = PathOf(entry);
         return (isPackaged ? DataFile.Read(path, long.MaxValue, mayBeLink: true) : DataFile.Read(path, entry.Size))
             ?? throw new FileNotFoundException("The asset's file is missing.", path);
     }
@@ -130,6 +129,14 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
             }
         }
         return read;
+    }
+
+    /// <summary>An entry's file, opened to be read in pieces by a reader that checks them against the catalogue.</summary>
+    public FileStream Open(CatalogEntry entry)
+    {
+        var (path, isPackaged) = PathOf(entry);
+        return RegularFile.OpenForReading(path, mayBeLink: isPackaged)
+            ?? throw new FileNotFoundException("The asset's file is missing.", path);
     }
 
     /// <summary>Whether the bytes came with the game, rather than from the content server.</summary>
@@ -293,6 +300,10 @@ internal sealed class AssetStore(string packFolder, string cacheFolder, Catalog 
     }
 
     private string CachePath(CatalogEntry entry) => Path.Combine(cacheFolder, entry.Hash);
+
+    private (string Path, bool IsPackaged) PathOf(CatalogEntry entry) => IsPackaged(entry)
+        ? (Path.Combine(packFolder, PackFormat.FilesFolder, entry.Hash), true)
+        : (CachePath(entry), false);
 }
 
 /// <summary>What serves an address whose downloaded bytes have been refused.</summary>

@@ -30,7 +30,10 @@ public static class AudioMixer
             for (int i = voices.Count - 1; i >= 0; i--)
             {
                 if (!voices[i].Paused && !voices[i].AddTo(samples))
+                {
+                    voices[i].Removed();
                     voices.RemoveAt(i);
+                }
             }
         }
         foreach (ref float sample in samples)
@@ -46,7 +49,10 @@ public static class AudioMixer
     internal static void Remove(Voice voice)
     {
         lock (Gate)
-            voices.Remove(voice);
+        {
+            if (voices.Remove(voice))
+                voice.Removed();
+        }
     }
 
     /// <summary>Opens the device for the first sound. Without one, sounds still take their time, by the frame clock.</summary>
@@ -79,6 +85,9 @@ public static class AudioMixer
         device = null;
         isHeard = false;
         lock (Gate)
+        {
+            voices.ForEach(voice => voice.Removed());
             voices.Clear();
+        }
     }
 }

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Plays one clip at a time, in real time. It falls silent when its object is switched off or destroyed.</summary>
 public sealed class AudioSource : Component
 {
-    private ClipVoice? voice;
+    private Voice? voice;
 
     /// <summary>What the next <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
@@ -30,7 +30,8 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip == null)
             return;
-        voice = new ClipVoice(Clip) { Volume = Volume, Loop = Loop };
+        voice = Clip.Play(Loop);
+        voice.Volume = Volume;
         AudioMixer.Add(voice);
     }
 

@@ -1,18 +1,22 @@
 namespace Engine;
 
-/// <summary>One playing of a clip.</summary>
-internal sealed class ClipVoice(AudioClip clip) : Voice
+/// <summary>One playing of a clip that is held whole.</summary>
+internal sealed class ClipVoice : Voice
 {
+    private readonly WaveFile wave;
+    private readonly bool loop;
     private int next;
 
-    public bool Loop { get; set; }
-
-    public bool Ended { get; private set; } = clip.Wave.Samples.Length == 0;
+    public ClipVoice(WaveFile wave, bool loop)
+    {
+        (this.wave, this.loop) = (wave, loop);
+        Ended = wave.Samples.Length == 0;
+    }
 
     internal override bool AddTo(Span<float> mix)
     {
-        var samples = clip.Wave.Samples;
-        int channels = clip.Wave.Channels;
+        var samples = wave.Samples;
+        int channels = wave.Channels;
         float gain = Volume / short.MaxValue;
         for (int i = 0; i < mix.Length && !Ended; i += AudioMixer.Channels)
         {
@@ -22,7 +26,7 @@ internal sealed class ClipVoice(AudioClip clip) : Voice
             if (next == samples.Length)
             {
                 next = 0;
-                Ended = !Loop;
+                Ended = !loop;
             }
         }
         return !Ended;

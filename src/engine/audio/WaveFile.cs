@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class WaveFile
 {
-    private const int HeaderBytes = 44;
+    public const int HeaderBytes = 44;
     private const int ChannelsOffset = 22;
 
     private readonly byte[] file;
@@ -32,15 +32,19 @@ public sealed class WaveFile
 
     /// <param name="file">Kept, not copied.</param>
     /// <exception cref="InvalidDataException">The bytes are not a whole file as <see cref="Write"/> makes it.</exception>
-    public static WaveFile Read(byte[] file)
+    public static WaveFile Read(byte[] file) => new(file, ChannelsOf(file, file.Length));
+
+    /// <summary>The channels of a file of this length that begins with this header.</summary>
+    /// <exception cref="InvalidDataException">They are not the start of a whole file as <see cref="Write"/> makes it.</exception>
+    internal static int ChannelsOf(ReadOnlySpan<byte> header, long fileLength)
     {
-        int channels = file.Length < HeaderBytes ? 0 : BinaryPrimitives.ReadInt16LittleEndian(file[ChannelsOffset..]);
-        int dataBytes = file.Length - HeaderBytes;
-        if (channels is not (1 or 2) || dataBytes % (channels * sizeof(short)) != 0
-            || !file.AsSpan().StartsWith(Header(channels, dataBytes)))
+        int channels = header.Length < HeaderBytes ? 0 : BinaryPrimitives.ReadInt16LittleEndian(header[ChannelsOffset..]);
+        long dataBytes = fileLength - HeaderBytes;
+        if (channels is not (1 or 2) || dataBytes is < 0 or > int.MaxValue - HeaderBytes
+            || dataBytes % (channels * sizeof(short)) != 0 || !header.StartsWith(Header(channels, (int)dataBytes)))
             throw new InvalidDataException(
                 $"Not a whole mono or stereo WAV file of 16-bit samples at {AudioMixer.SampleRate} Hz.");
-        return new WaveFile(file, channels);
+        return channels;
     }
 
     private static byte[] Header(int channels, int dataBytes)
