@@ -85,6 +85,39 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void An_opaque_picture_comes_out_the_same_unblended_and_anything_translucent_still_blends()
+    {
+        var orange = Picture(4, (_, _) => new SKColor(200, 100, 0));
+        // Opaque but for its last column, which only a look at every texel finds.
+        var holed = Picture(4, (column, _) => column == 3 ? SKColors.Transparent : new SKColor(200, 100, 0));
+        var halfRed = Picture(4, (_, _) => new SKColor(255, 0, 0, 128));
+        var grey = new Shade(new Color32(128, 128, 128, 255));
+        (Texture Picture, Shade Shade, SKColor Expected)[] cases =
+        [
+            (orange, Shade.Plain, new(200, 100, 0)),
+            (orange, new Shade(Color.White, fill: new Color(0, 0, 1), fillPhase: 0.3f), new(140, 70, 77)),
+            (orange, new Shade(new Color(1, 1, 1, 0.5f)), new(164, 114, 64)),
+            (orange, new Shade(Color.White, BlendMode.Additive), new(255, 228, 128)),
+            (halfRed, Shade.Plain, new(192, 64, 64)),
+            (holed, Shade.Plain, new(128, 128, 128)),
+        ];
+        Paint(list =>
+        {
+            // Each over grey, and each opaque one followed by a translucent one, which must find blending on again.
+            for (int i = 0; i < cases.Length; i++)
+            {
+                var area = new Rect(i * 100, 0, 100, 100);
+                list.AddQuad(null, area, Texture.WholeUv, grey, Matrix3x2.Identity);
+                list.AddQuad(cases[i].Picture, area, Texture.WholeUv, cases[i].Shade, Matrix3x2.Identity);
+            }
+        });
+
+        // The hole is the right-hand column; the rest of that picture is as opaque as the first.
+        Assert.All(cases, (expected, i) => AssertColour(expected.Expected, i * 100 + (expected.Picture == holed ? 95 : 50), 50));
+        AssertColour(new SKColor(200, 100, 0), 550, 50);
+    }
+
+    [Fact]
     public void More_quads_than_one_call_can_index_are_all_drawn()
     {
         Paint(list =>

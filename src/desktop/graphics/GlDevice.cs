@@ -110,19 +110,52 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether every corner of a batch keeps its texels' alpha. Both programs give alpha as texel times factor, and flash,
+    /// fill and grey leave alpha alone; additive light has a factor alpha of 0.
+    /// </summary>
+    private static bool IsOpaquelyShaded(ReadOnlySpan<Vertex> corners)
+    {
+        foreach (ref readonly var corner in corners)
+        {
+            if (corner.Shade.Factor.A != byte.MaxValue)
+                return false;
+        }
+
+        return true;
+    }
+
     private void Draw(DrawList frame, bool mayWait)
     {
         var picture = window.Picture;
         BeginPicture(picture, frame.Background);
         quads.Upload(frame.Vertices);
+        bool blends = true;
         foreach (ref readonly var batch in frame.Batches)
         {
             ClipTo(batch.Clip, picture);
             (IsOnlyTinted(frame, batch) ? tinting : full).Use();
             var corners = frame.Vertices.Slice(
                 batch.FirstQuad * DrawList.VerticesPerQuad, batch.QuadCount * DrawList.VerticesPerQuad);
-            if (textures.Bind(batch.Texture, mayWait, corners))
-                quads.Draw(batch.FirstQuad, batch.QuadCount);
+            if (!textures.Bind(batch.Texture, mayWait, corners, out bool isOpaque))
+                continue;
+
+            // Premultiplied blending of an opaque source gives the source itself, so reading the frame beneath is skipped:
+            // software GL saves that at every pixel of the ground, the largest picture that a battle draws.
+            bool blend = !(isOpaque && IsOpaquelyShaded(corners));
+            if (blend != blends)
+                SetBlending(blends = blend);
+            quads.Draw(batch.FirstQuad, batch.QuadCount);
         }
+        if (!blends)
+            SetBlending(true);
+    }
+
+    private static void SetBlending(bool on)
+    {
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
     }
 }

@@ -76,7 +76,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     private readonly List<Texture> wanted = [];
 
     /// <summary>Decoding or decoded, and not uploaded yet, in the order in which they were started.</summary>
-    private readonly List<(Texture Texture, Task<SKBitmap> Decoded, bool IsWanted)> decoding = [];
+    private readonly List<(Texture Texture, Task<DecodedPicture> Decoded, bool IsWanted)> decoding = [];
 
     /// <summary>Let go of by the game, so not worth decoding ahead, though still drawn should anything draw them.</summary>
     private readonly ConditionalWeakTable<Texture, object> released = [];
@@ -160,8 +160,10 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// <paramref name="mayWait"/> is not set: it is then decoded before any other.
     /// </summary>
     /// <param name="corners">The batch's quads, which tell how far the picture is reduced where it is drawn.</param>
-    public bool Bind(Texture? texture, bool mayWait, ReadOnlySpan<Vertex> corners)
+    /// <param name="isOpaque">Whether every texel of the copy is fully opaque; plain white is.</param>
+    public bool Bind(Texture? texture, bool mayWait, ReadOnlySpan<Vertex> corners, out bool isOpaque)
     {
+        isOpaque = texture is null;
         if (texture is null)
         {
             Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
@@ -183,6 +185,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
             UploadChanges(dynamic, copy.Id);
         if (copy.HasMipmaps)
             SampleMipmaps(copy, IsReducedMuch(copy.Size, corners));
+        isOpaque = copy.IsOpaque;
         Rlgl.EnableTexture(copy.Id);
         return true;
     }
@@ -196,7 +199,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         if (at >= 0)
         {
             decoding[at].Decoded.ContinueWith(
-                decoded => decoded.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+                decoded => decoded.Result.Texels.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             decoding.RemoveAt(at);
         }
         if (byTexture.TryGetValue(texture, out var copy))
@@ -246,7 +249,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     private void StartDecoding(Texture texture, bool isWanted)
     {
         var (width, height) = SizeFor(texture);
-        decoding.Add((texture, Task.Run(() => texture.Decode(width, height)), isWanted));
+        decoding.Add((texture, Task.Run(() => DecodedPicture.Of(texture.Decode(width, height))), isWanted));
     }
 
     /// <summary>Uploads the decoded pictures that a frame went without, then the others, within the frame's budget.</summary>
@@ -324,8 +327,8 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
     /// <summary>Uploads a texture, taking its decoded picture from a worker or, when it has none, decoding it here.</summary>
     private Copy Make(Texture texture)
     {
-        var (id, size, hasMipmaps) = Upload(texture);
-        var copy = new Copy(new WeakReference<Texture>(texture), id, size, hasMipmaps)
+        var (id, size, hasMipmaps, isOpaque) = Upload(texture);
+        var copy = new Copy(new WeakReference<Texture>(texture), id, size, hasMipmaps, isOpaque)
         {
             Made = frame,
             LastDrawn = frame,
@@ -359,10 +362,13 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         return (Math.Max(1, (int)MathF.Ceiling(texture.Width * share)), Math.Max(1, (int)MathF.Ceiling(texture.Height * share)));
     }
 
-    private (uint Id, (int Width, int Height) Size, bool HasMipmaps) Upload(Texture texture)
+    private (uint Id, (int Width, int Height) Size, bool HasMipmaps, bool IsOpaque) Upload(Texture texture)
     {
         uint id;
         int width, height;
+
+        // A picture painted while the game runs may turn translucent at any write, so it is never taken for opaque.
+        bool isOpaque = false;
         if (texture is DynamicTexture dynamic)
         {
             (width, height) = (dynamic.Width, dynamic.Height);
@@ -371,9 +377,10 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         }
         else
         {
-            using var decoded = Decoded(texture);
-            (width, height) = (decoded.Width, decoded.Height);
-            id = Rlgl.LoadTexture(decoded.GetPixels().ToPointer(), width, height, Format, 1);
+            var decoded = Decoded(texture);
+            using var texels = decoded.Texels;
+            (width, height, isOpaque) = (texels.Width, texels.Height, decoded.IsOpaque);
+            id = Rlgl.LoadTexture(texels.GetPixels().ToPointer(), width, height, Format, 1);
         }
 
         // Mipmaps cost a third more memory. The large pictures that are packed coarsely are seldom reduced by more than two;
@@ -391,11 +398,11 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        return (id, (width, height), hasMipmaps);
+        return (id, (width, height), hasMipmaps, isOpaque);
     }
 
     /// <summary>The texels outside the managed heap. A picture that cannot be decoded is reported once and stays transparent.</summary>
-    private SKBitmap Decoded(Texture texture)
+    private DecodedPicture Decoded(Texture texture)
     {
         var (width, height) = SizeFor(texture);
         try
@@ -404,7 +411,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
             if (at < 0)
             {
                 DecodedHere++;
-                return texture.Decode(width, height);
+                return DecodedPicture.Of(texture.Decode(width, height));
             }
             var ahead = decoding[at].Decoded;
             decoding.RemoveAt(at);
@@ -415,7 +422,7 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
             Log.Error(exception.Message);
             var clear = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
             clear.Erase(SKColors.Transparent);
-            return clear;
+            return new DecodedPicture(clear, IsOpaque: false);
         }
     }
 
@@ -429,7 +436,9 @@ internal sealed unsafe class GlTextures(Func<float> pixelScale, long bytesAhead)
             Rlgl.UpdateTexture(id, 0, first, texture.Width, count, Format, rows);
     }
 
-    private sealed record Copy(WeakReference<Texture> Original, uint Id, (int Width, int Height) Size, bool HasMipmaps)
+    /// <param name="IsOpaque">Every texel fully opaque, which its mipmaps then are too.</param>
+    private sealed record Copy(
+        WeakReference<Texture> Original, uint Id, (int Width, int Height) Size, bool HasMipmaps, bool IsOpaque)
     {
         public long Bytes => BytesOf(Size);
 
