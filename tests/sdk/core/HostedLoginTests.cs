@@ -49,12 +49,28 @@ public sealed class HostedLoginTests : SdkTest
         Assert.Equal(saved, SavedRefreshToken);
     }
 
+    [Theory]
+    [InlineData(Platform.Android, false, "True")]
+    [InlineData(Platform.Android, true, "False")]
+    [InlineData(Platform.Browser, false, "False")]
+    public void The_page_hears_of_a_shake_sensor_only_outside_a_browser_or_partner_build(
+        Platform platform, bool isPartner, string canShake)
+    {
+        Host.Device.HasAccelerometer = true;
+        Host.Web = Web;
+        var core = StartCore(platform, isPartner);
+        Await(core.OpenAccountUrl);
+
+        Assert.Equal(canShake, Page().State!.Split('\'')[15]);
+    }
+
     private string OldToken() => ScriptedWeb.Post(Portal.Address + "/api/v1/guest")["jwt"]!.ToString();
 
     private Core StartCore(Platform platform, bool isPartner)
     {
         Host.Platform = platform;
         WebViewBridgeProvider.Register(new WebViewBridgeImpl());
+        DeepLinkBridgeProvider.Register(new DeepLinkBridgeImpl());
         NetworkRequestBridgeProvider.Register(new NetworkRequestBridgeImpl());
         WebPlatformBridgeProvider.Register(bridge);
         ZorentBridgeProvider.Register(bridge);
