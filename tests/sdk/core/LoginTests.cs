@@ -275,7 +275,9 @@ public sealed class LoginTests : SdkTest
     [InlineData("""{"exp":1772514000}""", true)]
     [InlineData("""{"exp":1772517600}""", true)]
     [InlineData("""{"exp":"soon"}""", true)]
+    [InlineData("""{"exp":1e20}""", true)]
     [InlineData("""{"sub":"x"}""", false)]
+    [InlineData("""[1772474400]""", false)]
     [InlineData("not json", false)]
     public void Expiry_is_read_from_the_payload(string payload, bool isNear)
     {
@@ -284,4 +286,13 @@ public sealed class LoginTests : SdkTest
         string token = $"h.{System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(payload))}.s";
         Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", false)]
+    [InlineData("no-dot-at-all", false)]
+    [InlineData("h.abcde.s", true)]
+    [InlineData("h.e30*.s", true)]
+    public void A_token_without_a_payload_never_expires_and_one_whose_payload_is_damaged_is_due(string? token, bool isNear) =>
+        Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));
 }
