@@ -126,6 +126,18 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void Tokens_that_the_page_only_saves_end_the_wait_and_leave_the_page_open()
+    {
+        var login = BeginLogin();
+        var page = Page();
+        string tokens = GuestTokens();
+        page.Say("saveToken?" + tokens);
+
+        Assert.NotNull(Await(() => login));
+        Assert.Equal((true, tokens.Split('=')[^1]), (page.IsOpen, SavedRefreshToken));
+    }
+
+    [Fact]
     public void Tokens_left_in_the_plain_preferences_move_to_the_protected_store()
     {
         Preferences.SetString(TokenService.PREF_REFRESH_TOKEN, GuestTokens().Split('=')[^1]);

@@ -198,6 +198,31 @@ public sealed class ManagerTests : SdkTest
         WaitUntil(() => coins == 60);
     }
 
+    [Fact]
+    public void A_guest_bound_on_the_page_is_told_as_a_member_to_the_binding_then_to_the_login_listeners()
+    {
+        Start();
+        LogInAsGuest();
+        Manager.SetGameAccountId("role");
+        var told = new List<string>();
+        Manager.onGuestBindGameAccountCompleted += user => told.Add($"bound {user.Guest} {user.GameAccountId}");
+        Manager.onOpenLoginCompleted += user => told.Add($"login {user.Guest} {user.GameAccountId}");
+        Manager.onGuestBindGameAccountFailed += Failed;
+        Do(() => Manager.OpenBindGameWebView(Failed));
+        var page = Page();
+
+        string tokens = ScriptedWeb.FetchTokens(
+            Portal.Address + "/api/v2/account/guest/bind",
+            new { member = new { name = "rowan", password = "lantern", register = true }, gameId = "260", gameAccount = "role" },
+            Manager.GetUserAccessToken());
+        page.Say("bindGame?" + tokens);
+        WaitUntil(() => told.Count == 2);
+
+        Assert.Equal(["bound False role", "login False role"], told);
+        Assert.Empty(Failures);
+        Assert.Equal((false, tokens.Split('=')[^1]), (page.IsOpen, SavedRefreshToken));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -210,7 +235,9 @@ public sealed class ManagerTests : SdkTest
         Manager.RegistLogOutAction(() => told++);
         Do(() => Manager.OpenPaymentWebView());
         Page().Say(onPage ? "logout" : "close");
-        Do(() => Manager.LogOut());
+        if (!onPage)
+            Do(() => Manager.LogOut());
+        WaitUntil(() => told > 0);
 
         Assert.Equal((1, false, ""), (told, Manager.IsLogin(), SavedRefreshToken));
         Assert.False(Manager.SceneObject.GetInChildren<FloatingButton>()!.IsRunning);
