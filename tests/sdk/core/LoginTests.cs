@@ -131,6 +131,9 @@ public sealed class LoginTests : SdkTest
         var login = BeginLogin();
         var page = Page();
         string tokens = GuestTokens();
+        page.Say("saveToken?accessToken=&refreshToken=" + tokens.Split('=')[^1]);
+        StepSeconds(0.5f);
+        Assert.False(login.IsCompleted);
         page.Say("saveToken?" + tokens);
 
         Assert.NotNull(Await(() => login));
@@ -159,9 +162,25 @@ public sealed class LoginTests : SdkTest
         StepSeconds(61);
         Assert.Equal("[Mirvane SDK] [Token] isNearExpiry: False", Logged.Last().Message);
 
+        int renewed = 0;
+        Core.OnTokenRenewed += () => renewed++;
         Host.Now += TimeSpan.FromHours(2);
         StepSeconds(61);
         WaitUntil(() => SavedRefreshToken != first && page.State!.Contains(SavedRefreshToken));
+        Assert.Equal((1, ", '');"), (renewed, page.State![^6..]));
+    }
+
+    [Fact]
+    public void Missing_tokens_and_a_missing_device_id_fail_each_with_its_own_code()
+    {
+        Assert.Equal(
+            (false, ErrorCode.Internal_AccessToken_Fetch_Failed, ""),
+            (Tokens.GetAccessToken().isSuccess, Tokens.GetAccessToken().errorCode, Tokens.GetAccessToken().result));
+        Assert.Equal(
+            (false, ErrorCode.Internal_RefreshToken_Fetch_Failed, ""),
+            (Tokens.GetRefreshToken().isSuccess, Tokens.GetRefreshToken().errorCode, Tokens.GetRefreshToken().result));
+        var noDevice = new TokenService(" ").GetDeviceId();
+        Assert.Equal((false, ErrorCode.Internal_DeviceID_Fetch_Failed, ""), (noDevice.isSuccess, noDevice.errorCode, noDevice.result));
     }
 
     [Fact]

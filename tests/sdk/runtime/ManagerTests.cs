@@ -242,7 +242,7 @@ public sealed class ManagerTests : SdkTest
         Assert.Equal((1, false, ""), (told, Manager.IsLogin(), SavedRefreshToken));
         Assert.False(Manager.SceneObject.GetInChildren<FloatingButton>()!.IsRunning);
         _ = BeginLogin();
-        Assert.DoesNotContain("role", Page().State);
+        Assert.Equal("", Page().State!.Split('\'')[5]);
     }
 
     [Fact]
