@@ -183,6 +183,25 @@ public sealed class ManagerTests : SdkTest
         Assert.Equal(("application/json", """{"gameId":"260","gameAccount":"role"}"""), (request.ContentType, request.Body));
     }
 
+    [Theory]
+    [InlineData("/api/v2/user")]
+    [InlineData("/api/v2/user/games/status/260")]
+    public void A_user_or_binding_that_cannot_be_fetched_fails_the_refresh_and_a_login_again(string path)
+    {
+        Start();
+        LogInAsGuest();
+        using var portal = new PortalProxy(Portal.Address, path, 503, "");
+        ApiPath.Endpoint = portal.Address;
+        var told = new List<ErrorCode>();
+        Manager.onRefreshUserInfoFailed += error => told.Add(error.errorCode);
+        Manager.onOpenLoginFailed += error => told.Add(error.errorCode);
+
+        Assert.Equal(ErrorCode.Account_Info_Fetch_Failed, FailureOf(failed => Manager.RefreshUserInfo(null, failed)));
+        Assert.Equal(ErrorCode.Login_LoggedFailed, FailureOf(failed => Manager.OpenLogin(null, failed)));
+        Assert.Equal([ErrorCode.Account_Info_Fetch_Failed, ErrorCode.Login_LoggedFailed], told);
+        Assert.True(Manager.IsLogin());
+    }
+
     [Fact]
     public void A_purchase_on_the_page_reaches_the_refresh_listeners()
     {
