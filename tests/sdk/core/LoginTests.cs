@@ -137,7 +137,9 @@ public sealed class LoginTests : SdkTest
         page.Say("saveToken?" + tokens);
 
         Assert.NotNull(Await(() => login));
-        Assert.Equal((true, tokens.Split('=')[^1]), (page.IsOpen, SavedRefreshToken));
+        Step();
+        // The page stays, and leaves the game the last quarter of the screen now that someone is logged in.
+        Assert.Equal((true, tokens.Split('=')[^1], new Vector2(486, 1152)), (page.IsOpen, SavedRefreshToken, page.Size));
     }
 
     [Fact]
