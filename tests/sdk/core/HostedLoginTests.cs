@@ -47,6 +47,15 @@ public sealed class HostedLoginTests : SdkTest
         bridge.Answer = "forged";
         Assert.False(Await(StartCore(Platform.Android, isPartner: true).Login).isSuccess);
         Assert.Equal(saved, SavedRefreshToken);
+
+        // A conversion that the portal calls a success but that brings no pair is no conversion either.
+        Restart();
+        bridge.Answer = OldToken();
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/token/convert-v1-to-v2", 200, "{}");
+        core = StartCore(Platform.Android, isPartner: true);
+        ApiPath.Endpoint = portal.Address;
+        Assert.False(Await(core.Login).isSuccess);
+        Assert.Equal((1, saved), (portal.Answered, SavedRefreshToken));
     }
 
     [Theory]
