@@ -47,6 +47,30 @@ public sealed class HostedLoginTests : SdkTest
         bridge.Answer = "forged";
         Assert.False(Await(StartCore(Platform.Android, isPartner: true).Login).isSuccess);
         Assert.Equal(saved, SavedRefreshToken);
+
+        // A conversion that the portal calls a success but that brings no pair is no conversion either.
+        Restart();
+        bridge.Answer = OldToken();
+        using var portal = new PortalProxy(Portal.Address, "/api/v2/token/convert-v1-to-v2", 200, "{}");
+        core = StartCore(Platform.Android, isPartner: true);
+        ApiPath.Endpoint = portal.Address;
+        Assert.False(Await(core.Login).isSuccess);
+        Assert.Equal((1, saved), (portal.Answered, SavedRefreshToken));
+    }
+
+    [Theory]
+    [InlineData(Platform.Android, false, "True")]
+    [InlineData(Platform.Android, true, "False")]
+    [InlineData(Platform.Browser, false, "False")]
+    public void The_page_hears_of_a_shake_sensor_only_outside_a_browser_or_partner_build(
+        Platform platform, bool isPartner, string canShake)
+    {
+        Host.Device.HasAccelerometer = true;
+        Host.Web = Web;
+        var core = StartCore(platform, isPartner);
+        Await(core.OpenAccountUrl);
+
+        Assert.Equal(canShake, Page().State!.Split('\'')[15]);
     }
 
     private string OldToken() => ScriptedWeb.Post(Portal.Address + "/api/v1/guest")["jwt"]!.ToString();
@@ -55,6 +79,7 @@ public sealed class HostedLoginTests : SdkTest
     {
         Host.Platform = platform;
         WebViewBridgeProvider.Register(new WebViewBridgeImpl());
+        DeepLinkBridgeProvider.Register(new DeepLinkBridgeImpl());
         NetworkRequestBridgeProvider.Register(new NetworkRequestBridgeImpl());
         WebPlatformBridgeProvider.Register(bridge);
         ZorentBridgeProvider.Register(bridge);

@@ -126,6 +126,23 @@ public sealed class LoginTests : SdkTest
     }
 
     [Fact]
+    public void Tokens_that_the_page_only_saves_end_the_wait_and_leave_the_page_open()
+    {
+        var login = BeginLogin();
+        var page = Page();
+        string tokens = GuestTokens();
+        page.Say("saveToken?accessToken=&refreshToken=" + tokens.Split('=')[^1]);
+        StepSeconds(0.5f);
+        Assert.False(login.IsCompleted);
+        page.Say("saveToken?" + tokens);
+
+        Assert.NotNull(Await(() => login));
+        Step();
+        // The page stays, and leaves the game the last quarter of the screen now that someone is logged in.
+        Assert.Equal((true, tokens.Split('=')[^1], new Vector2(486, 1152)), (page.IsOpen, SavedRefreshToken, page.Size));
+    }
+
+    [Fact]
     public void Tokens_left_in_the_plain_preferences_move_to_the_protected_store()
     {
         Preferences.SetString(TokenService.PREF_REFRESH_TOKEN, GuestTokens().Split('=')[^1]);
@@ -147,9 +164,25 @@ public sealed class LoginTests : SdkTest
         StepSeconds(61);
         Assert.Equal("[Mirvane SDK] [Token] isNearExpiry: False", Logged.Last().Message);
 
+        int renewed = 0;
+        Core.OnTokenRenewed += () => renewed++;
         Host.Now += TimeSpan.FromHours(2);
         StepSeconds(61);
         WaitUntil(() => SavedRefreshToken != first && page.State!.Contains(SavedRefreshToken));
+        Assert.Equal((1, ", '');"), (renewed, page.State![^6..]));
+    }
+
+    [Fact]
+    public void Missing_tokens_and_a_missing_device_id_fail_each_with_its_own_code()
+    {
+        Assert.Equal(
+            (false, ErrorCode.Internal_AccessToken_Fetch_Failed, ""),
+            (Tokens.GetAccessToken().isSuccess, Tokens.GetAccessToken().errorCode, Tokens.GetAccessToken().result));
+        Assert.Equal(
+            (false, ErrorCode.Internal_RefreshToken_Fetch_Failed, ""),
+            (Tokens.GetRefreshToken().isSuccess, Tokens.GetRefreshToken().errorCode, Tokens.GetRefreshToken().result));
+        var noDevice = new TokenService(" ").GetDeviceId();
+        Assert.Equal((false, ErrorCode.Internal_DeviceID_Fetch_Failed, ""), (noDevice.isSuccess, noDevice.errorCode, noDevice.result));
     }
 
     [Fact]
@@ -275,7 +308,9 @@ public sealed class LoginTests : SdkTest
     [InlineData("""{"exp":1772514000}""", true)]
     [InlineData("""{"exp":1772517600}""", true)]
     [InlineData("""{"exp":"soon"}""", true)]
+    [InlineData("""{"exp":1e20}""", true)]
     [InlineData("""{"sub":"x"}""", false)]
+    [InlineData("""[1772474400]""", false)]
     [InlineData("not json", false)]
     public void Expiry_is_read_from_the_payload(string payload, bool isNear)
     {
@@ -284,4 +319,13 @@ public sealed class LoginTests : SdkTest
         string token = $"h.{System.Buffers.Text.Base64Url.EncodeToString(Encoding.UTF8.GetBytes(payload))}.s";
         Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", false)]
+    [InlineData("no-dot-at-all", false)]
+    [InlineData("h.abcde.s", true)]
+    [InlineData("h.e30*.s", true)]
+    public void A_token_without_a_payload_never_expires_and_one_whose_payload_is_damaged_is_due(string? token, bool isNear) =>
+        Assert.Equal(isNear, JwtHelper.IsNearExpiry(token, 720));
 }

@@ -10,6 +10,9 @@ public sealed class MessageTests : SdkTest
     /// <summary>One letter more than a token may have.</summary>
     private const int TooLong = 4097;
 
+    /// <summary>The port that the portal is usually told for a desktop's return from Google.</summary>
+    private const int UsualPort = 8080;
+
     [Theory]
     [InlineData("userLogin")]
     [InlineData("userLogin?accessToken=a")]
@@ -109,10 +112,14 @@ public sealed class MessageTests : SdkTest
         Assert.Equal((path, arguments), heard);
     }
 
-    [Fact]
-    public void On_a_desktop_Googles_token_returns_over_the_loopback_once()
+    [Theory]
+    [InlineData(Platform.Linux)]
+    [InlineData(Platform.Windows)]
+    [InlineData(Platform.MacOS)]
+    [InlineData(Platform.Editor)]
+    public void On_a_desktop_Googles_token_returns_over_the_loopback_once(Platform platform)
     {
-        string callback = StartGoogleSignIn(Platform.Linux);
+        string callback = StartGoogleSignIn(platform);
         Assert.Matches(@"^http://127\.0\.0\.1:\d+/googleLogin/$", callback);
 
         Assert.True(Await(() => Http.GetAsync(callback + "?accessToken=g00gle")).IsSuccess);
@@ -142,15 +149,95 @@ public sealed class MessageTests : SdkTest
         silent.ForEach(caller => caller.Dispose());
     }
 
-    [Fact]
-    public void On_a_phone_Googles_token_returns_by_deep_link()
+    [Theory]
+    [InlineData(Platform.Android)]
+    [InlineData(Platform.IPhone)]
+    public void On_a_phone_Googles_token_returns_by_deep_link(Platform platform)
     {
-        string callback = StartGoogleSignIn(Platform.Android);
+        string callback = StartGoogleSignIn(platform);
         Assert.Matches("^mirvane[0-9a-f]{8}://googleLogin$", callback);
 
         Host.Device.SendLink(callback + "?accessToken=g00gle");
         WaitUntil(() => Page().State!.EndsWith("'g00gle');"));
     }
+
+    [Fact]
+    public void A_taken_port_gives_way_to_a_free_one_and_a_new_sign_in_or_a_closed_page_ends_the_wait()
+    {
+        using var usual = TakeUsualPort();
+        string first = StartGoogleSignIn(Platform.Linux);
+        Assert.NotEqual(UsualPort, new Uri(first).Port);
+        Page().Say("getGoogleAccessToken");
+        Step();
+        string second = CallbackIn(Host.Device.OpenedInBrowser[^1]);
+
+        Assert.Equal(0, Await(() => Http.GetAsync(first + "?accessToken=stale")).Status);
+        Page().Say("close");
+        WaitUntil(() => !ServiceLocator.Resolve<ILoginService>().GoogleSignIn.IsWaiting);
+        Assert.Equal(0, Await(() => Http.GetAsync(second + "?accessToken=late")).Status);
+    }
+
+    public static TheoryData<string[], string> LoopbackCalls => new()
+    {
+        { ["GET /googleLogin/?accessTo", "ken=g00gle HTTP/1.1\r\nHost: 127.0.0.1\r\n", "\r\n"], "200" },
+        { ["GET /googleLogin/ HTTP/1.1\r\n\r\n"], "404" },
+        { ["GET /googleLogin/?accessToken= HTTP/1.1\r\n\r\n"], "404" },
+        { ["POST /googleLogin/?accessToken=g00gle HTTP/1.1\r\n\r\n"], "404" },
+        { ["GET /elsewhere/?accessToken=g00gle HTTP/1.1\r\n\r\n"], "404" },
+        // Fills the reader's 16 KiB and never ends its line: it is answered, not waited for.
+        { ["GET /googleLogin/?accessToken=g00gle" + new string('x', (16 * 1024) - 36)], "404" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoopbackCalls))]
+    public void A_loopback_caller_is_read_in_pieces_up_to_a_bound_and_only_a_token_ends_the_wait(string[] pieces, string status)
+    {
+        string callback = StartGoogleSignIn(Platform.Linux);
+
+        Assert.StartsWith($"HTTP/1.1 {status} ", Exchange(new Uri(callback).Port, pieces));
+        if (status == "200")
+        {
+            WaitUntil(() => Page().State!.EndsWith("'g00gle');"));
+            return;
+        }
+        Assert.True(Await(() => Http.GetAsync(callback + "?accessToken=later")).IsSuccess);
+        WaitUntil(() => Page().State!.EndsWith("'later');"));
+    }
+
+    /// <summary>Holds the sign-in's usual port, unless something else on the machine holds it already.</summary>
+    private static TcpListener? TakeUsualPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, UsualPort);
+        try
+        {
+            listener.Start();
+            return listener;
+        }
+        catch (SocketException)
+        {
+            listener.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>Sends a request in pieces, a little apart, and reads the answer until the listener hangs up.</summary>
+    private static string Exchange(int port, string[] pieces)
+    {
+        using var caller = new TcpClient { NoDelay = true };
+        caller.Connect(IPAddress.Loopback, port);
+        caller.ReceiveTimeout = 30_000;
+        var stream = caller.GetStream();
+        foreach (string piece in pieces)
+        {
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(piece));
+            Thread.Sleep(100);
+        }
+        using var answer = new MemoryStream();
+        stream.CopyTo(answer);
+        return System.Text.Encoding.ASCII.GetString(answer.ToArray());
+    }
+
+    private static string CallbackIn(Uri opened) => opened.OriginalString.Split("/api/v2/connect/google/login?callback=")[1];
 
     /// <returns>The address to which the portal is to send the browser back.</returns>
     private string StartGoogleSignIn(Platform platform)
@@ -160,6 +247,6 @@ public sealed class MessageTests : SdkTest
         _ = BeginLogin();
         Page().Say("getGoogleAccessToken");
         Step();
-        return Assert.Single(Host.Device.OpenedInBrowser).OriginalString.Split("/api/v2/connect/google/login?callback=")[1];
+        return CallbackIn(Assert.Single(Host.Device.OpenedInBrowser));
     }
 }

@@ -53,6 +53,26 @@ public sealed class FloatingButtonTests : SdkTest
         Assert.True(IsShownAfterShake(2, pause: 1.2f));
     }
 
+    [Fact]
+    public void The_page_hides_it_and_shows_it_again_only_while_someone_is_logged_in()
+    {
+        Do(() => Manager.OpenPaymentWebView());
+        var page = Page();
+        Assert.True(button.SceneObject.Active);
+
+        page.Say("hideButton");
+        Step();
+        Assert.False(button.SceneObject.Active);
+        page.Say("showButton");
+        Step();
+        Assert.True(button.SceneObject.Active);
+
+        Await(() => Manager.LogOutAsync());
+        page.Say("showButton");
+        Step();
+        Assert.False(button.SceneObject.Active);
+    }
+
     private (int X, float Alpha) Settle()
     {
         StepSeconds(2);

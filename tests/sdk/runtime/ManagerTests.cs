@@ -32,10 +32,28 @@ public sealed class ManagerTests : SdkTest
     }
 
     [Fact]
+    public void Values_given_before_or_after_the_start_reach_the_page()
+    {
+        Manager.RegistBindGameAction("role", null, Failed);
+        Assert.Equal([ErrorCode.Init_Required], Failures);
+        Start(new MirvaneSDKOptions());
+        Manager.RemoveBindGameAction(Failed);
+        Manager.SetSDKLanguage(Language.ko);
+        Do(() => Manager.OpenLogin(7, null, Failed));
+
+        string[] state = Page().State!.Split('\'');
+        Assert.Equal(("7", "role", "ko"), (state[1], state[5], state[9]));
+        Assert.Equal([ErrorCode.Init_Required], Failures);
+    }
+
+    [Fact]
     public void A_start_merges_its_options_with_the_setters_and_runs_once()
     {
         Manager.onInitFailed += Failed;
+        int started = 0;
+        Manager.onInitCompleted += () => started++;
         Manager.SetSDKLanguage(Language.ja);
+        Assert.Equal(Language.ja, Manager.GetSDKLanguage());
         var options = new MirvaneSDKOptions { GameId = 7 };
         Do(() =>
         {
@@ -49,6 +67,7 @@ public sealed class ManagerTests : SdkTest
         Do(() => Manager.Init(options));
 
         Assert.Equal([1002, 1002, 1002, 1004, 1005], Failures.Select(code => (int)code));
+        Assert.Equal(1, started);
         Assert.Equal((Language.ja, Language.ja), (options.Language, Manager.GetSDKLanguage()));
     }
 
@@ -114,11 +133,15 @@ public sealed class ManagerTests : SdkTest
         Assert.Equal(ErrorCode.Account_Bind_Invalid_Type, FailureOf(Manager.OpenBindGameWebView));
 
         Manager.SetGameAccountId("role");
+        var told = new List<string>();
+        Manager.onPostAccountBindGameCompleted += user => told.Add($"bound {user.GameAccountId}");
+        Manager.onCheckIsBoundCompleted += answer => told.Add($"checked {answer}");
         var (bound, isBound) = (default(MirvaneUser), false);
         Do(() => Manager.PostAccountBindGame(user => Manager.CheckIsBound(answer => (bound, isBound) = (user, answer))));
-        WaitUntil(() => bound != null);
+        WaitUntil(() => told.Count == 2);
 
         Assert.Equal(("role", true), (bound!.GameAccountId, isBound));
+        Assert.Equal(["bound role", "checked True"], told);
         Assert.Equal(ErrorCode.Account_Already_Bound, FailureOf(failed => Manager.PostAccountBindGame(null, failed)));
     }
 
@@ -183,6 +206,25 @@ public sealed class ManagerTests : SdkTest
         Assert.Equal(("application/json", """{"gameId":"260","gameAccount":"role"}"""), (request.ContentType, request.Body));
     }
 
+    [Theory]
+    [InlineData("/api/v2/user")]
+    [InlineData("/api/v2/user/games/status/260")]
+    public void A_user_or_binding_that_cannot_be_fetched_fails_the_refresh_and_a_login_again(string path)
+    {
+        Start();
+        LogInAsGuest();
+        using var portal = new PortalProxy(Portal.Address, path, 503, "");
+        ApiPath.Endpoint = portal.Address;
+        var told = new List<ErrorCode>();
+        Manager.onRefreshUserInfoFailed += error => told.Add(error.errorCode);
+        Manager.onOpenLoginFailed += error => told.Add(error.errorCode);
+
+        Assert.Equal(ErrorCode.Account_Info_Fetch_Failed, FailureOf(failed => Manager.RefreshUserInfo(null, failed)));
+        Assert.Equal(ErrorCode.Login_LoggedFailed, FailureOf(failed => Manager.OpenLogin(null, failed)));
+        Assert.Equal([ErrorCode.Account_Info_Fetch_Failed, ErrorCode.Login_LoggedFailed], told);
+        Assert.True(Manager.IsLogin());
+    }
+
     [Fact]
     public void A_purchase_on_the_page_reaches_the_refresh_listeners()
     {
@@ -198,6 +240,39 @@ public sealed class ManagerTests : SdkTest
         WaitUntil(() => coins == 60);
     }
 
+    [Fact]
+    public void A_guest_bound_on_the_page_is_told_as_a_member_to_the_binding_then_to_the_login_listeners()
+    {
+        Start();
+        LogInAsGuest();
+        Manager.SetGameAccountId("role");
+        using (var portal = new PortalProxy(
+            Portal.Address, "/api/v2/account/game/bind", 200, """{"status":"SUCCESS","data":{"gameAccount":"role"}}"""))
+        {
+            ApiPath.Endpoint = portal.Address;
+            Assert.Equal(ErrorCode.Account_Bind_Invalid_Type, FailureOf(failed => Manager.PostAccountBindGame(null, failed)));
+            Assert.Equal(0, portal.Answered);
+            ApiPath.Endpoint = Portal.Address;
+        }
+        var told = new List<string>();
+        Manager.onGuestBindGameAccountCompleted += user => told.Add($"bound {user.Guest} {user.GameAccountId}");
+        Manager.onOpenLoginCompleted += user => told.Add($"login {user.Guest} {user.GameAccountId}");
+        Manager.onGuestBindGameAccountFailed += Failed;
+        Do(() => Manager.OpenBindGameWebView(Failed));
+        var page = Page();
+
+        string tokens = ScriptedWeb.FetchTokens(
+            Portal.Address + "/api/v2/account/guest/bind",
+            new { member = new { name = "rowan", password = "lantern", register = true }, gameId = "260", gameAccount = "role" },
+            Manager.GetUserAccessToken());
+        page.Say("bindGame?" + tokens);
+        WaitUntil(() => told.Count == 2);
+
+        Assert.Equal(["bound False role", "login False role"], told);
+        Assert.Empty(Failures);
+        Assert.Equal((false, tokens.Split('=')[^1]), (page.IsOpen, SavedRefreshToken));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -210,12 +285,41 @@ public sealed class ManagerTests : SdkTest
         Manager.RegistLogOutAction(() => told++);
         Do(() => Manager.OpenPaymentWebView());
         Page().Say(onPage ? "logout" : "close");
-        Do(() => Manager.LogOut());
+        if (!onPage)
+            Do(() => Manager.LogOut());
+        WaitUntil(() => told > 0);
 
         Assert.Equal((1, false, ""), (told, Manager.IsLogin(), SavedRefreshToken));
         Assert.False(Manager.SceneObject.GetInChildren<FloatingButton>()!.IsRunning);
         _ = BeginLogin();
-        Assert.DoesNotContain("role", Page().State);
+        Assert.Equal("", Page().State!.Split('\'')[5]);
+    }
+
+    [Fact]
+    public void The_analytics_login_names_the_users_bound_account_before_the_one_that_the_game_gave()
+    {
+        var android = new RecordingAndroid();
+        Host.Device.Android = android;
+        Start(new MirvaneSDKOptions { GameId = GameId, AppKey = "KEY" });
+        Manager.SetGameAccountId("given");
+        string? guest = LogInAsGuest().UserId;
+        Await(() => Manager.LogOutAsync());
+        string? member = LogInAsMember().UserId;
+        Manager.SetGameAccountId("role");
+        MirvaneUser? bound = null;
+        Do(() => Manager.PostAccountBindGame(user => bound = user));
+        WaitUntil(() => bound != null);
+        Await(() => Manager.LogOutAsync());
+
+        Manager.SetGameAccountId("other");
+        var login = BeginLogin();
+        Page().Say("userLogin?" + ScriptedWeb.FetchTokens(
+            Portal.Address + "/api/v2/account/login", new { name = "rowan", password = "lantern" }));
+        Assert.Equal(member, Await(() => login)?.UserId);
+
+        Assert.Equal(
+            ["build(KEY)", $"login(given, {guest})", "logout()", $"login(role, {member})", "logout()", $"login(role, {member})"],
+            android.Calls);
     }
 
     [Fact]

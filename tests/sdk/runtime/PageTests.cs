@@ -92,6 +92,14 @@ public sealed class PageTests : SdkTest
         Page().Say("close");
         Step();
         Assert.Equal((1, 3, false), (canceled, closed, Core.IsWebViewLoginSession()));
+
+        // The player closes a page that has no session: once closed, and no cancel.
+        Do(() => Manager.OpenPaymentWebView());
+        Page();
+        Pointer.PressKey(Key.Escape);
+        StepUntil(() => closed > 3, maxFrames: 600);
+        Step(5);
+        Assert.Equal((1, 4), (canceled, closed));
     }
 
     [Fact]
