@@ -80,22 +80,14 @@ public sealed class HostedLoginTests : SdkTest
         Assert.Equal(saved, SavedRefreshToken);
 
         // A conversion that the portal calls a success but that brings no pair is no conversion either.
-        Restart();
-        bridge.Answer = OldToken();
         using var portal = new PortalProxy(Portal.Address, "/api/v2/token/convert-v1-to-v2", 200, "{}");
-        core = StartCore(Platform.Android, isPartner: true);
-        ApiPath.Endpoint = portal.Address;
-        Assert.False(Await(core.Login).isSuccess);
+        Assert.False(Await(RestartPartnerBehind(portal).Login).isSuccess);
         Assert.Equal((1, saved), (portal.Answered, SavedRefreshToken));
 
         // A conversion that brings a pair has replaced the old one, even when the user record then fails: the new pair
         // stays in memory and the old one is not left in the store.
-        Restart();
-        bridge.Answer = OldToken();
         using var noUser = new PortalProxy(Portal.Address, "/api/v2/user", 503, "");
-        core = StartCore(Platform.Android, isPartner: true);
-        ApiPath.Endpoint = noUser.Address;
-        Assert.False(Await(core.Login).isSuccess);
+        Assert.False(Await(RestartPartnerBehind(noUser).Login).isSuccess);
         Assert.Equal((1, "", ""), (noUser.Answered, SavedAccessToken, SavedRefreshToken));
         Assert.True(Tokens.GetRefreshToken().isSuccess);
         Assert.NotEqual(saved, Tokens.GetRefreshToken().result);
@@ -123,6 +115,16 @@ public sealed class HostedLoginTests : SdkTest
     {
         var answer = Await(() => Http.SendAsync(new HttpRequest(Portal.Address + "/api/v1/guest") { Method = HttpMethod.Post }));
         return JsonNode.Parse(answer.Text)!["data"]!["jwt"]!.ToString();
+    }
+
+    /// <summary>A partner build started anew with a fresh token from its launcher; its requests go through the proxy.</summary>
+    private Core RestartPartnerBehind(PortalProxy portal)
+    {
+        Restart();
+        bridge.Answer = OldToken();
+        var core = StartCore(Platform.Android, isPartner: true);
+        ApiPath.Endpoint = portal.Address;
+        return core;
     }
 
     private Core StartCore(Platform platform, bool isPartner)
