@@ -1,9 +1,10 @@
+using System.Text.Json.Nodes;
 using Mirvane;
 using Mirvane.Runtime;
 
 namespace Wallkeepers.Tests;
 
-/// <summary>Builds whose host page or partner launcher holds an old-format token.</summary>
+/// <summary>Builds whose host page or partner launcher holds an old-format token; a host page also opens addresses.</summary>
 public sealed class HostedLoginTests : SdkTest
 {
     private readonly TestHost bridge = new();
@@ -20,6 +21,36 @@ public sealed class HostedLoginTests : SdkTest
     }
 
     [Fact]
+    public void A_browser_build_whose_host_page_names_no_device_logs_in_without_one_and_a_bind_says_what_is_missing()
+    {
+        bridge.Answer = $$"""{"jwt":"{{OldTokenOfNoDevice()}}","deviceId":""}""";
+        var login = Await(StartCore(Platform.Browser, isPartner: false).Login);
+        Assert.Equal((true, ""), (login.isSuccess, login.deviceId));
+
+        // The access token is there, so only the device can be what the bind lacks.
+        using var portal = new ScriptedServer(200, "{}");
+        ApiPath.Endpoint = portal.Address;
+        var bind = Await(ServiceLocator.Resolve<IUserBindingService>().BindingPlatformUser);
+        Assert.Equal((false, ErrorCode.Internal_DeviceID_Fetch_Failed), (bind.isSuccess, bind.errorCode));
+        Assert.Empty(portal.Requests);
+    }
+
+    [Fact]
+    public void A_browser_build_opens_a_pages_address_through_the_host_page_and_closes_the_page()
+    {
+        Host.Web = Web;
+        var core = StartCore(Platform.Browser, isPartner: false);
+        Await(core.OpenAccountUrl);
+        var page = Page();
+
+        page.Say("openURL?url=https%253A%252F%252Fexample.org%252Fa%2Bb");
+        WaitUntil(() => !page.IsOpen);
+
+        Assert.Equal(["https://example.org/a b"], bridge.Opened);
+        Assert.Empty(Host.Device.OpenedInBrowser);
+    }
+
+    [Fact]
     public void A_browser_build_does_not_use_a_stored_record_that_names_another_host()
     {
         using var other = new HostileServer(HostileServer.Answer(200, "{}"));
@@ -33,7 +64,7 @@ public sealed class HostedLoginTests : SdkTest
     }
 
     [Fact]
-    public void A_partner_build_takes_token_and_language_and_a_refused_conversion_leaves_the_old_pair()
+    public void A_partner_build_takes_token_and_language_and_only_a_conversion_that_brings_a_pair_drops_the_old_one()
     {
         bridge.Answer = OldToken();
         var core = StartCore(Platform.Android, isPartner: true);
@@ -49,13 +80,17 @@ public sealed class HostedLoginTests : SdkTest
         Assert.Equal(saved, SavedRefreshToken);
 
         // A conversion that the portal calls a success but that brings no pair is no conversion either.
-        Restart();
-        bridge.Answer = OldToken();
         using var portal = new PortalProxy(Portal.Address, "/api/v2/token/convert-v1-to-v2", 200, "{}");
-        core = StartCore(Platform.Android, isPartner: true);
-        ApiPath.Endpoint = portal.Address;
-        Assert.False(Await(core.Login).isSuccess);
+        Assert.False(Await(RestartPartnerBehind(portal).Login).isSuccess);
         Assert.Equal((1, saved), (portal.Answered, SavedRefreshToken));
+
+        // A conversion that brings a pair has replaced the old one, even when the user record then fails: the new pair
+        // stays in memory and the old one is not left in the store.
+        using var noUser = new PortalProxy(Portal.Address, "/api/v2/user", 503, "");
+        Assert.False(Await(RestartPartnerBehind(noUser).Login).isSuccess);
+        Assert.Equal((1, "", ""), (noUser.Answered, SavedAccessToken, SavedRefreshToken));
+        Assert.True(Tokens.GetRefreshToken().isSuccess);
+        Assert.NotEqual(saved, Tokens.GetRefreshToken().result);
     }
 
     [Theory]
@@ -74,6 +109,23 @@ public sealed class HostedLoginTests : SdkTest
     }
 
     private string OldToken() => ScriptedWeb.Post(Portal.Address + "/api/v1/guest")["jwt"]!.ToString();
+
+    /// <summary>A browser has no device identifier to send, so the portal binds the token to none.</summary>
+    private string OldTokenOfNoDevice()
+    {
+        var answer = Await(() => Http.SendAsync(new HttpRequest(Portal.Address + "/api/v1/guest") { Method = HttpMethod.Post }));
+        return JsonNode.Parse(answer.Text)!["data"]!["jwt"]!.ToString();
+    }
+
+    /// <summary>A partner build started anew with a fresh token from its launcher; its requests go through the proxy.</summary>
+    private Core RestartPartnerBehind(PortalProxy portal)
+    {
+        Restart();
+        bridge.Answer = OldToken();
+        var core = StartCore(Platform.Android, isPartner: true);
+        ApiPath.Endpoint = portal.Address;
+        return core;
+    }
 
     private Core StartCore(Platform platform, bool isPartner)
     {
@@ -106,7 +158,9 @@ public sealed class HostedLoginTests : SdkTest
             return Task.FromResult(Answer);
         }
 
-        public void OpenUrl(string url) { }
+        public List<string> Opened { get; } = [];
+
+        public void OpenUrl(string url) => Opened.Add(url);
 
         public Task<ZorentTokenResponseModel> GetConfigAsync() =>
             Task.FromResult(new ZorentTokenResponseModel { jwtToken = Answer, lang = "ja" });

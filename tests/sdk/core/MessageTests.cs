@@ -117,14 +117,21 @@ public sealed class MessageTests : SdkTest
     [InlineData(Platform.Windows)]
     [InlineData(Platform.MacOS)]
     [InlineData(Platform.Editor)]
-    public void On_a_desktop_Googles_token_returns_over_the_loopback_once(Platform platform)
+    public void On_a_desktop_Googles_token_returns_over_the_loopback_once_to_the_page_that_asked(Platform platform)
     {
         string callback = StartGoogleSignIn(platform);
         Assert.Matches(@"^http://127\.0\.0\.1:\d+/googleLogin/$", callback);
+        var page = Page();
+        (string address, int zooms) = (page.Url, ZoomsOf(page));
 
         Assert.True(Await(() => Http.GetAsync(callback + "?accessToken=g00gle")).IsSuccess);
-        WaitUntil(() => Page().State!.EndsWith("'g00gle');"));
+        WaitUntil(() => page.State!.EndsWith("'g00gle');"));
         Assert.Equal(0, Await(() => Http.GetAsync(callback + "?accessToken=late")).Status);
+
+        // Kept where it was and shown as the game's own page again, zoom and all: no new page, no other address.
+        WaitUntil(() => ZoomsOf(page) > zooms);
+        Step(10);
+        Assert.Equal((true, address, zooms + 1), (page.IsOpen, page.Url, ZoomsOf(page)));
         Assert.Single(Web.Pages);
     }
 
@@ -236,6 +243,9 @@ public sealed class MessageTests : SdkTest
         stream.CopyTo(answer);
         return System.Text.Encoding.ASCII.GetString(answer.ToArray());
     }
+
+    private static int ZoomsOf(ScriptedWeb.Page page) =>
+        page.Scripts.Count(script => script.Contains("document.body.style.zoom", StringComparison.Ordinal));
 
     private static string CallbackIn(Uri opened) => opened.OriginalString.Split("/api/v2/connect/google/login?callback=")[1];
 
