@@ -19,11 +19,46 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Opens the window and starts the engine in it, with no scene yet.</summary>
     /// <exception cref="ContentException">The packed content is missing or broken.</exception>
     public DesktopHost(LaunchOptions launch)
+        : this(() => launch)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window while a worker finds out how to start, which it may refuse to by raising its own exception.
+    /// </summary>
+    /// <exception cref="ContentException">The settings or the packed content are missing or broken.</exception>
+    public DesktopHost(Func<LaunchOptions> prepare)
     {
         NativeHeap.Configure();
-        // Opening the window keeps the main thread a quarter of a second and more.
-        var readAhead = Application.ReadAhead(launch);
-        window = new GameWindow(launch.Settings.Application.Name);
+        // Opening the window keeps the main thread a quarter of a second and more, which the settings and the content's
+        // catalogue are read in.
+        var preparing = Task.Run(() =>
+        {
+            var prepared = prepare();
+            return (Launch: prepared, ReadAhead: Application.ReadAhead(prepared));
+        });
+        try
+        {
+            window = new GameWindow();
+        }
+        catch
+        {
+            // What the worker took, the data folder's lock among them, must be in the caller's hands before it learns why.
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        LaunchOptions launch;
+        Task<Catalog> readAhead;
+        try
+        {
+            (launch, readAhead) = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+        window.Show(launch.Settings.Application.Name);
         input = new WindowInput(window);
         graphics = new GlDevice(window);
         Application.Start(this, launch, readAhead);

@@ -20,13 +20,17 @@ public static class Program
     private static int Main()
     {
         Log.Written += Print;
+        DataFolderLock? folder = null;
         try
         {
-            var launch = Launch.FromEnvironment(GameAssemblies);
-            // Before anything of the folder is touched, the runtime's notes on compiling included.
-            using var folder = TakeFolder(launch.DataFolder);
-            CompileAhead.Begin(launch.DataFolder);
-            using var host = new DesktopHost(launch);
+            using var host = new DesktopHost(() =>
+            {
+                var launch = Launch.FromEnvironment(GameAssemblies);
+                // Before anything of the folder is touched, the runtime's notes on compiling included.
+                folder = TakeFolder(launch.DataFolder);
+                CompileAhead.Begin(launch.DataFolder);
+                return launch;
+            });
             var firstScene = Scenes.Load(Application.Settings.Application.FirstScene);
             firstScene.Completed += () =>
             {
@@ -45,6 +49,10 @@ public static class Program
         {
             Console.Error.WriteLine(exception.Message);
             return 1;
+        }
+        finally
+        {
+            folder?.Dispose();
         }
     }
 

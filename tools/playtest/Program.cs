@@ -1,3 +1,5 @@
+using Wallkeepers.Packer;
+
 namespace Wallkeepers.Playtest;
 
 internal static class Program
@@ -6,6 +8,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // A player waits on this one: before the game opens, this program spends most of its time compiling itself.
+        if (args is ["play", ..])
+            Desktop.CompileAhead.Begin(Directory.CreateDirectory(Path.Combine(Workspace.Artifacts, "obj")).FullName, "play.jit");
         var commands = Tooling.All<ICommand>();
         if (commands.Find(command => command.Usage.Split(' ')[0] == args.FirstOrDefault()) is not { } chosen)
         {

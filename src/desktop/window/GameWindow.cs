@@ -12,18 +12,24 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Leaves room for the title bar and the task bar.</summary>
     private const float MonitorShare = 0.9f;
 
-    public GameWindow(string title)
+    /// <summary>Opens the window hidden, with no title yet; <see cref="Show"/> brings it up.</summary>
+    public GameWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnRaylibMessage);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         // Drawn while the window opens, which is most of a start's wait on the main thread.
         var icon = Task.Run(WindowIcon.Draw);
-        Raylib.InitWindow(Screen.Width, Screen.Height, title);
+        Raylib.InitWindow(Screen.Width, Screen.Height, "");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
         FitToMonitor();
         SetIcon(icon.GetAwaiter().GetResult());
+    }
+
+    public void Show(string title)
+    {
+        Raylib.SetWindowTitle(title);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.PollInputEvents();
     }
