@@ -37,6 +37,9 @@ public sealed class DesktopHost : IHost, IDisposable
             var prepared = prepare();
             return (Launch: prepared, ReadAhead: Application.ReadAhead(prepared));
         });
+        // Without a display no window opens, and what is wrong with the settings or the folder is told first.
+        if (GameWindow.LacksDisplay)
+            preparing.GetAwaiter().GetResult();
         try
         {
             window = new GameWindow();

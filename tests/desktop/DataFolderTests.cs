@@ -30,6 +30,25 @@ public sealed class DataFolderTests : EngineTest
     }
 
     [Fact]
+    public async Task On_a_display_the_refusal_is_a_window_that_shows_and_closes_at_a_click()
+    {
+        using var second = StartGame(Application.DataFolder, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
+        try
+        {
+            string window = await ShownWindow("Wallkeepers", "720x240", longestWait);
+            await Xdotool("mousemove", "--window", window, "20", "20", "click", "1");
+            await second.WaitForExitAsync(new CancellationTokenSource(longestWait).Token);
+        }
+        finally
+        {
+            if (!second.HasExited)
+                second.Kill();
+        }
+
+        Assert.Equal(2, second.ExitCode);
+    }
+
+    [Fact]
     public async Task A_killed_game_leaves_no_hold_on_its_folder()
     {
         string data = Temp.Combine("killed");
@@ -69,6 +88,29 @@ public sealed class DataFolderTests : EngineTest
         Assert.Equal(1, game.ExitCode);
         Assert.Contains("needs a display", await game.StandardError.ReadToEndAsync());
         Assert.All(planted, path => Assert.False(Fifo.IsAt(path)));
+    }
+
+    /// <summary>A window that is mapped, has the title and is of the size, such as "720x240".</summary>
+    private static async Task<string> ShownWindow(string title, string size, TimeSpan patience)
+    {
+        using var giveUp = new CancellationTokenSource(patience);
+        while (true)
+        {
+            foreach (string window in (await Xdotool("search", "--onlyvisible", "--name", $"^{title}$")).Split('\n'))
+            {
+                if (window != "" && (await Xdotool("getwindowgeometry", window)).Contains($"Geometry: {size}"))
+                    return window;
+            }
+            await Task.Delay(100, giveUp.Token);
+        }
+    }
+
+    private static async Task<string> Xdotool(params string[] arguments)
+    {
+        using var xdotool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true })!;
+        string output = await xdotool.StandardOutput.ReadToEndAsync();
+        await xdotool.WaitForExitAsync();
+        return output.Trim();
     }
 
     private Process StartGame(string dataFolder, string display)

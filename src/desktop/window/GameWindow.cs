@@ -12,6 +12,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Leaves room for the title bar and the task bar.</summary>
     private const float MonitorShare = 0.9f;
 
+    /// <summary>Whether there is surely no display to open a window on.</summary>
+    public static bool LacksDisplay => OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "";
+
     /// <summary>Opens the window hidden, with no title yet; <see cref="Show"/> brings it up.</summary>
     public GameWindow()
     {

@@ -29,6 +29,8 @@ internal static unsafe class RefusalWindow
         Raylib.SetTraceLogCallback(&OnRaylibMessage);
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, title);
+        // The game's own window, closed before this one opened, leaves its flags behind, and it was hidden until ready.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         string[] lines = Wrap(message);
