@@ -27,6 +27,9 @@ public static class AssetCatalog
 
     public static int LoadedCount => loaded.Count;
 
+    /// <summary>Whether the next frame can complete loads: some are asked for and no bytes of theirs are on their way.</summary>
+    public static bool HasLoadsReady => requests.Count > 0 && (download?.IsDone ?? true);
+
     public static IEnumerable<CatalogEntry> Entries => store.Entries.Values;
 
     public static bool Contains(string address) => store.Entries.ContainsKey(address);

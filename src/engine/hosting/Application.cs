@@ -45,7 +45,11 @@ public static class Application
     /// <summary>The host ends its loop when it sees this.</summary>
     public static bool QuitRequested { get; private set; }
 
-    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>
+    /// Frames a second; 0 until the game sets it. Until then frames are paced at 60 a second too, but a frame that can
+    /// complete loads comes at once, so that what the start loads takes no longer than its work.
+    /// </summary>
+    public static int TargetFrameRate { get; set; }
 
     private static LaunchOptions Options => options ?? throw NotStarted();
 
@@ -113,7 +117,7 @@ public static class Application
         Routines.Reset();
         LifeCycle.Reset();
         Clock.Reset();
-        (host, options, IsPaused, QuitRequested, TargetFrameRate) = (null, null, false, false, 60);
+        (host, options, IsPaused, QuitRequested, TargetFrameRate) = (null, null, false, false, 0);
         folderLock?.Dispose();
         folderLock = null;
     }

@@ -196,7 +196,10 @@ public sealed class RemoteContentTests : EngineTest
         breaking.Start();
 
         var load = AssetCatalog.Load<TextAsset>("motto");
+        // A frame can take the load up at once, and then it waits for the bytes.
+        Assert.True(AssetCatalog.HasLoadsReady);
         WaitUntil(breaking.Pending);
+        Assert.False(AssetCatalog.HasLoadsReady);
         using (var socket = breaking.AcceptSocket())
         {
             socket.Receive(new byte[4096]);
