@@ -33,6 +33,37 @@ public sealed class StartTests
         Assert.Equal(1, game.ExitCode);
     }
 
+    [Theory]
+    [InlineData("\"version\"", "needs a display")]
+    [InlineData("\"vresion\"", "standard input: application")]
+    [InlineData(null, "standard input: ")]
+    public async Task Settings_may_come_on_standard_input_and_are_read_as_a_file_is(string? key, string reason)
+    {
+        using var temp = new TempFolder();
+        string program = Path.Combine(AppContext.BaseDirectory, "Wallkeepers.Desktop.dll");
+        using var game = Process.Start(new ProcessStartInfo("dotnet", [program])
+        {
+            Environment =
+            {
+                ["DISPLAY"] = "",
+                [Launch.SettingsVariable] = Launch.StandardInput,
+                [Launch.DataVariable] = temp.Combine("data"),
+            },
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+        })!;
+        // A moment late, as they come from a program that readies them while the game starts.
+        await Task.Delay(200);
+        if (key != null)
+            await game.StandardInput.WriteAsync(File.ReadAllText(Workspace.SettingsFile).Replace("\"version\"", key));
+        game.StandardInput.Close();
+        string errors = await game.StandardError.ReadToEndAsync();
+        await game.WaitForExitAsync();
+
+        Assert.Contains(reason, Assert.Single(errors.Trim().Split('\n')));
+        Assert.Equal(1, game.ExitCode);
+    }
+
     [Fact]
     public async Task A_start_deletes_the_browser_profile_that_a_killed_game_left_behind()
     {

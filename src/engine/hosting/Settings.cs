@@ -41,6 +41,38 @@ public sealed class Settings
         }
     }
 
+    /// <summary>Reads settings that a stream brings, such as a pipe from the program that started this one, to its end.</summary>
+    /// <param name="name">What errors call the stream.</param>
+    /// <exception cref="ContentException">The settings are broken, longer than a settings file may be, or late.</exception>
+    public static Settings Read(string name, Stream input, TimeSpan patience)
+    {
+        var reading = Task.Run(() => ReadToEnd(input));
+        try
+        {
+            // A read of a pipe cannot be called off; the process ends with it waiting.
+            if (!reading.Wait(patience))
+                throw new ContentException(name, "", $"no settings came within {patience.TotalSeconds:0} seconds");
+        }
+        catch (AggregateException failure) when (failure.InnerException is IOException problem)
+        {
+            throw new ContentException(name, "", problem.Message);
+        }
+        return new Settings(name, Encoding.UTF8.GetString(reading.Result));
+    }
+
+    private static byte[] ReadToEnd(Stream input)
+    {
+        using var content = new MemoryStream();
+        byte[] piece = new byte[16 << 10];
+        for (int read; (read = input.Read(piece)) > 0;)
+        {
+            if (content.Length + read > MaxFileBytes)
+                throw new IOException($"more than the {MaxFileBytes:N0} bytes that settings may hold came");
+            content.Write(piece, 0, read);
+        }
+        return content.ToArray();
+    }
+
     /// <summary>Reads a section whose keys are the record's members in camel case. An absent section is an empty one.</summary>
     /// <exception cref="ContentException">A key is unknown, missing though required, or of the wrong kind.</exception>
     public T Section<T>(string name)

@@ -87,10 +87,37 @@ public sealed class LocalWorld : IDisposable
 
     /// <summary>For the game as a process of its own.</summary>
     public ProcessStartInfo GameProcess =>
-        new("dotnet", [Path.Combine(Workspace.Artifacts, "bin", "Desktop", "release", "Wallkeepers.Desktop.dll")])
+        new(GameStart.FileName, GameStart.ArgumentList)
         {
             Environment = { [Launch.SettingsVariable] = SettingsFile, [Launch.DataVariable] = DataFolder },
         };
+
+    /// <summary>
+    /// For a game started before any world is ready: it opens its window and waits for <see cref="SendSettings"/>. Its data
+    /// folder follows from those settings, or from this process's environment, as the world's does.
+    /// </summary>
+    public static ProcessStartInfo GameAwaitingSettings => new(GameStart.FileName, GameStart.ArgumentList)
+    {
+        Environment = { [Launch.SettingsVariable] = Launch.StandardInput },
+        RedirectStandardInput = true,
+    };
+
+    private static ProcessStartInfo GameStart =>
+        new("dotnet", [Path.Combine(Workspace.Artifacts, "bin", "Desktop", "release", "Wallkeepers.Desktop.dll")]);
+
+    /// <summary>Gives a game started from <see cref="GameAwaitingSettings"/> this world's settings.</summary>
+    public void SendSettings(Process game)
+    {
+        try
+        {
+            game.StandardInput.Write(File.ReadAllText(SettingsFile));
+            game.StandardInput.Close();
+        }
+        catch (IOException) when (game.HasExited)
+        {
+            // A game that could not wait, for want of a display say, has told why and ends with its own exit code.
+        }
+    }
 
     /// <summary>For a game just started: the services' first answers then cost its start nothing, while it shows its splash.</summary>
     public void RehearseServices()

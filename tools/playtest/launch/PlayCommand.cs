@@ -15,12 +15,29 @@ internal sealed class PlayCommand : ICommand
     {
         if (arguments.Length > 1)
             throw new UsageException("There is one first scene.");
-        if (!File.Exists(Path.Combine(Workspace.Pack, PackFormat.CatalogFile)))
+        bool isPacked = File.Exists(Path.Combine(Workspace.Pack, PackFormat.CatalogFile));
+        if (!isPacked)
             Console.WriteLine("Drawing the pictures and recording the music for the first time...");
 
-        using var world =
-            new LocalWorld(Launch.DataFolderFor(Tooling.Settings), ServiceOptions.UsualPort, arguments.FirstOrDefault());
-        using var game = Process.Start(world.GameProcess)!;
+        // The game opens its window while the pack is checked and the services start; a first pack takes minutes, though,
+        // and the game would wait for it with nothing to show.
+        var game = isPacked ? Process.Start(LocalWorld.GameAwaitingSettings)! : null;
+        LocalWorld? world = null;
+        try
+        {
+            world = new LocalWorld(Launch.DataFolderFor(Tooling.Settings), ServiceOptions.UsualPort, arguments.FirstOrDefault());
+            game ??= Process.Start(LocalWorld.GameAwaitingSettings)!;
+            world.SendSettings(game);
+        }
+        catch
+        {
+            game?.Kill(entireProcessTree: true);
+            game?.Dispose();
+            world?.Dispose();
+            throw;
+        }
+        using var worldInUse = world;
+        using var gameInUse = game;
 
         // The services must outlive the game, so a signal ends the game and this program follows.
         void EndGame(PosixSignalContext signal)
