@@ -19,16 +19,31 @@ fi
 
 needs_display() { [[ "$(uname)" == Linux && -z "${DISPLAY:-}" ]]; }
 
+# The packages that query_packages asked about, and where its answer comes.
+queried_packages=()
+package_answer=""
+
+# Asks which of the packages are installed, in the background, so that the build check runs meanwhile; install_packages
+# with no packages named takes the answer. One query for all of them: a process for each cost a fifth of a second.
+query_packages() {
+  queried_packages=("$@")
+  command -v dpkg-query > /dev/null || return 0
+  exec {package_answer}< <(dpkg-query --show --showformat='${Package}:${db:Status-Status} ' "$@" 2> /dev/null)
+}
+
 install_packages() {
+  (($# == 0)) || query_packages "$@"
+  local packages=("${queried_packages[@]}")
+  queried_packages=()
   if ! command -v dpkg-query > /dev/null; then
-    [[ -e "$tool" ]] || echo "Wallkeepers needs what Debian calls: $*" >&2
+    [[ -e "$tool" ]] || echo "Wallkeepers needs what Debian calls: ${packages[*]}" >&2
     return
   fi
 
-  # One query for all of them: a process for each package cost a fifth of a second at every start.
   local package missing=() as_root=() installed
-  installed=" $(dpkg-query --show --showformat='${Package}:${db:Status-Status} ' "$@" 2> /dev/null)"
-  for package in "$@"; do
+  installed=" $(cat <&"$package_answer")"
+  exec {package_answer}<&-
+  for package in "${packages[@]}"; do
     [[ "$installed" == *" $package:installed "* ]] || missing+=("$package")
   done
   ((${#missing[@]} > 0)) || return 0
@@ -79,6 +94,7 @@ build() {
 
 run_tool() {
   build tools/playtest
+  ((${#queried_packages[@]} == 0)) || install_packages
   # A young-generation collection after every 4 MiB allocated rather than about 16: the runtime reads this from the
   # environment only, not from the runtimeconfig. The README says what it trades.
   DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000} exec dotnet "$tool" "$@"
