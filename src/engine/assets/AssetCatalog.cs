@@ -114,7 +114,9 @@ public static class AssetCatalog
     internal static (Asset Owner, Asset Part) Acquire(string address, Type type)
     {
         string whole = WithoutPart(address);
-        if (!loaded.TryGetValue(whole, out var owner))
+        // One read before a server's catalogue was taken stays with what holds it, but other bytes now serve new loads.
+        if (!loaded.TryGetValue(whole, out var owner)
+            || store.Entries.GetValueOrDefault(whole) is not { } entry || owner.Entry?.Hash != entry.Hash)
             loaded[whole] = owner = Read(whole);
         owner.Retain();
 

@@ -85,6 +85,20 @@ public sealed class RemoteContentTests : EngineTest
     }
 
     [Fact]
+    public void What_is_held_while_the_servers_catalogue_is_taken_serves_later_loads_only_if_its_bytes_are_the_same()
+    {
+        var (banner, same) = (AssetCatalog.Load<Template>("Banner"), AssetCatalog.Load<TextAsset>("same"));
+        WaitUntil(() => banner.IsDone && same.IsDone);
+        Connect(Root);
+
+        Assert.Equal("Cloth", Assert.Single(Load<Template>("Banner").Root.Children).Name);
+        Assert.Empty(banner.Result!.Root.Children);
+        Assert.Same(same.Result, Load<TextAsset>("same"));
+        banner.Release();
+        same.Release();
+    }
+
+    [Fact]
     public void A_tampered_file_is_refused_and_the_download_can_be_tried_again()
     {
         Connect(Root);
