@@ -21,8 +21,9 @@ public sealed class SplashSceneManager : Component
 
     protected override void OnReady()
     {
-        // The chain after the splash needs the tables first; a worker gets them ready while the splash shows.
+        // The chain after the splash needs the loading screen and the tables first: they get ready while the splash shows.
         GameConfigManager.ReadAhead();
+        StartupView.ReadAhead();
         Advance();
         ShowOnlyCurrent();
     }

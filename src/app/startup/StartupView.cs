@@ -8,6 +8,7 @@ public sealed class StartupView : ViewBase
     private const string Label = "startup";
 
     private static AssetHandle? _handle;
+    private static AssetHandle? ahead;
     private static bool _disposed;
 
     /// <summary>The progress panel, with the children "bar" and "Text".</summary>
@@ -20,9 +21,19 @@ public sealed class StartupView : ViewBase
     private Image Img_bar = null!;
     private Action? retry;
 
-    static StartupView() => Application.OnShutdown(() => (_handle, _disposed) = (null, false));
+    static StartupView() => Application.OnShutdown(() => (_handle, ahead, _disposed) = (null, null, false));
 
     public static StartupView? Instance { get; private set; }
+
+    /// <summary>
+    /// Loads the screen's templates while the splash shows, before the content server's catalogue is taken: of those,
+    /// <see cref="Load"/> takes the ones whose bytes that catalogue names too.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        ahead?.Release();
+        ahead = AssetCatalog.LoadAll<Template>(Label);
+    }
 
     /// <summary>Loads and shows the loading screen, then calls back. Without it the game starts all the same.</summary>
     public static void Load(Action callback)
@@ -31,6 +42,8 @@ public sealed class StartupView : ViewBase
         _handle = handle;
         handle.Completed += () =>
         {
+            ahead?.Release();
+            ahead = null;
             foreach (var template in handle.Result)
                 template.Instantiate(UIManager.Instance.Trans_Main);
             LuaUtils.Print("startup load done...");
