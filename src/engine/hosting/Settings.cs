@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Engine;
 
@@ -17,9 +16,7 @@ public sealed class Settings
     {
         this.file = file;
         root = ContentJson.ParseObject(file, json);
-        // Read before anything else, so with what was made of the record when it was built: learning it as the other
-        // sections are learnt would cost a start a twentieth of a second.
-        Application = ContentJson.Read(SectionJson("application"), ApplicationJson.Default.ApplicationSettings, file, "application");
+        Application = Section<ApplicationSettings>("application");
     }
 
     public ApplicationSettings Application { get; }
@@ -78,20 +75,10 @@ public sealed class Settings
     public T Section<T>(string name)
         where T : class
     {
-        return (T?)ContentJson.Read(SectionJson(name), typeof(T), file, name) ?? throw new ContentException(file, name, "must not be null");
+        var section = root.TryGetProperty(name, out var found) ? found : JsonElement.Parse("{}");
+        return (T?)ContentJson.Read(section, typeof(T), file, name) ?? throw new ContentException(file, name, "must not be null");
     }
-
-    private JsonElement SectionJson(string name) => root.TryGetProperty(name, out var found) ? found : JsonElement.Parse("{}");
 }
-
-/// <summary>Reads <see cref="ApplicationSettings"/> as <see cref="ContentJson"/> reads any record, which it needs no more of.</summary>
-[JsonSourceGenerationOptions(
-    IncludeFields = true,
-    PropertyNameCaseInsensitive = true,
-    RespectNullableAnnotations = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
-[JsonSerializable(typeof(ApplicationSettings))]
-internal sealed partial class ApplicationJson : JsonSerializerContext;
 
 public sealed record ApplicationSettings
 {

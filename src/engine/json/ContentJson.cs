@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
@@ -72,20 +71,6 @@ public static class ContentJson
         finally
         {
             links = outer;
-        }
-    }
-
-    /// <summary>Reads with what was made of the type when it was built; the type may hold no links, vectors or colours.</summary>
-    internal static T Read<T>(JsonElement json, JsonTypeInfo<T> type, string file, string field)
-        where T : class
-    {
-        try
-        {
-            return json.Deserialize(type) ?? throw new ContentException(file, field, "must not be null");
-        }
-        catch (JsonException exception)
-        {
-            throw new ContentException(file, (field + exception.Path?[1..]).TrimStart('.'), Reason(exception));
         }
     }
 
