@@ -113,9 +113,10 @@ public sealed class LocalWorld : IDisposable
             game.StandardInput.Write(File.ReadAllText(SettingsFile));
             game.StandardInput.Close();
         }
-        catch (IOException) when (game.HasExited)
+        catch (IOException) when (game.WaitForExit(TimeSpan.FromSeconds(10)))
         {
-            // A game that could not wait, for want of a display say, has told why and ends with its own exit code.
+            // Only a game that ends closes its input. One that could not wait, for want of a display say, has told why, and
+            // its exit code stands.
         }
     }
 
