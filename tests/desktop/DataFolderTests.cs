@@ -36,8 +36,9 @@ public sealed class DataFolderTests : EngineTest
         try
         {
             string window = await ShownWindow("Wallkeepers", "720x240", longestWait);
-            await Xdotool("mousemove", "--window", window, "20", "20", "click", "1");
-            await second.WaitForExitAsync(new CancellationTokenSource(longestWait).Token);
+            // Held as a hand holds it; the window would also close by itself after a minute.
+            await Xdotool("mousemove", "--window", window, "20", "20", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            await second.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(20)).Token);
         }
         finally
         {
