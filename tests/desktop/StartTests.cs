@@ -87,11 +87,15 @@ public sealed class StartTests
         game.BeginOutputReadLine();
         try
         {
+            // The whole profile is the test: its file goes first and its folders after, so waiting on the
+            // file alone would look while the deletion is still under way.
+            string profile = temp.Combine("data/browser/k1lled.123");
             using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-            while (File.Exists(left) && !game.HasExited)
+            while (Directory.Exists(profile) && !game.HasExited)
                 await Task.Delay(50, patience.Token);
             Assert.False(game.HasExited, $"The game ended with {(game.HasExited ? game.ExitCode : 0)}.");
-            Assert.False(Directory.Exists(temp.Combine("data/browser/k1lled.123")));
+            Assert.False(File.Exists(left));
+            Assert.False(Directory.Exists(profile));
         }
         finally
         {
