@@ -29,6 +29,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return new Rect(Center - (size / 2), size);
     }
 
+    /// <summary>The part of this rectangle that a rectangle of shares of its size covers; a negative size mirrors alike.</summary>
+    public Rect Part(Rect shares) => new(Min + (shares.Min * Size), shares.Size * Size);
+
     public Rect Intersect(Rect other)
     {
         var min = Vector2.Max(Min, other.Min);

@@ -70,6 +70,64 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_cell_of_a_sheet_is_drawn_only_over_its_part_which_mirrors_with_it()
+    {
+        // Four columns and two rows of 100 texels; the cell in the last column of the top row holds texels 10-40 across
+        // and 20-60 down, the first cell of the lower row holds nothing, and the others are not known.
+        var entry = new SpriteEntry("sheet", 0, 0, 400, 200)
+        {
+            CellSide = 100,
+            CellAreas = [new CellArea(3, 0, 10, 20, 30, 40), new CellArea(0, 1, 0, 0, 0, 0)],
+        };
+        var figure = AddSprite();
+        figure.Sprite = new Sprite(sheet.Texture, entry);
+        (Vector2, Vector2, Vector2, Vector2) DrawnAt(Vector4 cell, bool mirrored)
+        {
+            figure.Properties!.Set(ShaderProperty.Cell, cell);
+            figure.FlipX = mirrored;
+            Step();
+            var corners = Frame.Vertices;
+            return (corners[0].Position, corners[2].Position, corners[0].Uv, corners[2].Uv);
+        }
+
+        // The cell is one unit on a side around its middle: its part spans -0.4 to -0.1 across and -0.1 to 0.3 up.
+        var known = new Vector4(0.25f, 0.5f, 0.75f, 0.5f);
+        var part = (new Vector2(0.775f, 0.7f), new Vector2(0.85f, 0.9f));
+        AssertDrawn((new(284, 566), new(314, 606)), part, DrawnAt(known, mirrored: false));
+        AssertDrawn((new(364, 566), new(334, 606)), part, DrawnAt(known, mirrored: true));
+
+        var unknown = new Vector4(0.25f, 0.5f, 0.25f, 0.5f);
+        AssertDrawn((new(274, 526), new(374, 626)), (new(0.25f, 0.5f), new(0.5f, 1)), DrawnAt(unknown, mirrored: false));
+
+        figure.Properties!.Set(ShaderProperty.Cell, new Vector4(0.25f, 0.5f, 0, 0));
+        Step();
+        Assert.Equal(0, Frame.QuadCount);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 0, 0)] // areas without a cell side
+    [InlineData(30, 0, 0, 0, 0, 0, 0)] // cells that do not tile the sprite
+    [InlineData(100, 4, 0, 0, 0, 1, 1)] // a column past the last
+    [InlineData(100, 0, 2, 0, 0, 1, 1)] // a row past the last
+    [InlineData(100, 0, 0, 60, 0, 41, 1)] // wider than what is left of its cell
+    [InlineData(100, 0, 0, 0, -1, 1, 1)]
+    [InlineData(100, 0, 0, 0, 0, 1, -1)]
+    public void A_picture_whose_cells_do_not_fit_it_is_refused(int side, int column, int row, int x, int y, int width, int height)
+    {
+        var entry = new SpriteEntry("sheet", 0, 0, 400, 200)
+        {
+            CellSide = side,
+            CellAreas = [new CellArea(column, row, x, y, width, height)],
+        };
+        byte[] bytes = new PictureFile(new PictureHeader(400, 200, 1, [entry]), new byte[] { 1 }).ToBytes();
+
+        Assert.Throws<InvalidDataException>(() => PictureFile.Parse(bytes));
+        Assert.Single(PictureFile.Parse(new PictureFile(
+            new PictureHeader(400, 200, 1, [entry with { CellSide = 100, CellAreas = [new CellArea(3, 1, 99, 0, 1, 100)] }]),
+            new byte[] { 1 }).ToBytes()).Header.Sprites);
+    }
+
+    [Fact]
     public void The_camera_converts_both_ways_and_a_shifted_viewport_moves_the_picture()
     {
         camera.Transform.Position = new Vector3(0, 0, -10);
@@ -117,6 +175,16 @@ public sealed class RenderingTests : EngineTest
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.Equal(new Vector3(expected, 0), new Vector3(actual, 0), Near);
+
+    /// <summary>The first and third corners of a quad, where it is drawn and what it shows.</summary>
+    private static void AssertDrawn(
+        (Vector2 First, Vector2 Third) place, (Vector2 First, Vector2 Third) uv, (Vector2, Vector2, Vector2, Vector2) drawn)
+    {
+        AssertNear(place.First, drawn.Item1);
+        AssertNear(place.Third, drawn.Item2);
+        AssertNear(uv.First, drawn.Item3);
+        AssertNear(uv.Third, drawn.Item4);
+    }
 
     private SpriteRenderer AddSprite()
     {

@@ -147,6 +147,55 @@ public sealed class PictureTests : EngineTest
             select $"row {texel.Y / cell + 1} frame {texel.X / cell}").Distinct().Order());
     }
 
+    [Fact]
+    public void Each_enemy_frame_is_drawn_only_over_what_it_shows_and_a_transparent_margin()
+    {
+        const int Cells = 32, Margin = 3;
+        UseGameContent();
+        var sheet = Load<Texture>("enemy_sheet");
+        byte[] texels = sheet.ReadPixels();
+        int side = (int)sheet.AsSprite.Size.X / Cells;
+        bool Shows(int x, int y) => texels[((y * sheet.Width) + x) * Texture.BytesPerTexel + 3] != 0;
+
+        var faults = new List<string>();
+        for (int row = 0; row < sheet.Height / side; row++)
+        {
+            for (int column = 0; column < sheet.Width / side; column++)
+            {
+                var cell = new Rect(column / (float)Cells, 1 - ((row + 1) / (float)Cells), 1f / Cells, 1f / Cells);
+                var part = sheet.AsSprite.PartOf(cell);
+                Assert.NotEqual(Texture.WholeUv, part);
+
+                // The part in texels of the sheet, from the top-left.
+                int left = column * side + (int)MathF.Round(part.X * side);
+                int right = left + (int)MathF.Round(part.Width * side);
+                int top = row * side + side - (int)MathF.Round((part.Y + part.Height) * side);
+                int bottom = top + (int)MathF.Round(part.Height * side);
+                var shown = (
+                    from y in Enumerable.Range(row * side, side)
+                    from x in Enumerable.Range(column * side, side)
+                    where Shows(x, y)
+                    select (X: x, Y: y)).ToList();
+                if (shown.Any(texel => texel.X < left || texel.X >= right || texel.Y < top || texel.Y >= bottom))
+                    faults.Add($"row {row + 1} frame {column}: something shows outside its part");
+
+                // Each edge lies the margin beyond what shows, unless the cell ends first.
+                if (shown.Count == 0)
+                    continue;
+                (int Edge, int Expected)[] edges =
+                [
+                    (left, Math.Max(shown.Min(texel => texel.X) - Margin, column * side)),
+                    (right, Math.Min(shown.Max(texel => texel.X) + 1 + Margin, (column + 1) * side)),
+                    (top, Math.Max(shown.Min(texel => texel.Y) - Margin, row * side)),
+                    (bottom, Math.Min(shown.Max(texel => texel.Y) + 1 + Margin, (row + 1) * side)),
+                ];
+                if (edges.Any(edge => edge.Edge != edge.Expected))
+                    faults.Add($"row {row + 1} frame {column}: {string.Join(", ", edges)}");
+            }
+        }
+        Assert.Empty(faults);
+    }
+
     private static string Svg(string attributes, string body) =>
         $"<svg xmlns='http://www.w3.org/2000/svg' {attributes}>{body}</svg>";
 

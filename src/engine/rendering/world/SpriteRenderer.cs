@@ -24,6 +24,14 @@ public sealed class SpriteRenderer : Renderer
         var size = Size != Vector2.Zero ? Size : sprite.Size * cell.Size / sprite.PixelsPerUnit;
         var area = sprite.BoundsAt(FlipX ? size with { X = -size.X } : size);
         var uv = new Rect(sprite.Uv.Min + cell.Min * sprite.Uv.Size, cell.Size * sprite.Uv.Size);
+
+        // Software GL pays for every pixel of a quad, the transparent ones too, so a sheet's cell is drawn only where it
+        // holds anything. A mirrored area has a negative width, which mirrors the part with it.
+        var part = sprite.PartOf(cell);
+        if (part.IsEmpty)
+            return;
+        if (part != Texture.WholeUv)
+            (area, uv) = (area.Part(part), uv.Part(part));
         list.AddQuad(sprite.Texture, area, uv, ShadeOf(Color, Blend), Transform.LocalToWorld * worldToScreen);
     }
 }

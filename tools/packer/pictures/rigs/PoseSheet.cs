@@ -7,6 +7,13 @@ internal sealed record PoseSheet
 {
     public const string Ending = ".poses.json";
 
+    /// <summary>
+    /// The transparent texels kept around what a cell holds. A copy for a window smaller than the picture averages neighbours
+    /// into each of its texels, and filtering reads one more on each side; three keep the edge of a cell's part transparent
+    /// down to a window of half the size, so that drawing only the part shows the same pixels.
+    /// </summary>
+    public const int Margin = 3;
+
     /// <summary>Cells along each side.</summary>
     public required int Cells { get; init; }
 
@@ -42,7 +49,47 @@ internal sealed record PoseSheet
         }
 
         int side = Cells * CellSize;
-        var whole = new SpriteEntry(name, 0, 0, side, side) { PivotY = PivotY, PixelsPerUnit = CellSize };
+        var whole = new SpriteEntry(name, 0, 0, side, side)
+        {
+            PivotY = PivotY,
+            PixelsPerUnit = CellSize,
+            CellSide = CellSize,
+            CellAreas = AreasOf(sheet),
+        };
         return Bitmaps.ToPicture(sheet, density: 1, [whole]);
+    }
+
+    /// <summary>Of every cell drawn, the box of its texels that are not transparent, grown by the margin within the cell.</summary>
+    private List<CellArea> AreasOf(SKBitmap sheet)
+    {
+        ReadOnlySpan<byte> texels = sheet.GetPixelSpan();
+        var areas = new List<CellArea>();
+        for (int row = 0; row < sheet.Height / CellSize; row++)
+        {
+            for (int column = 0; column < sheet.Width / CellSize; column++)
+            {
+                var (left, top, right, bottom) = (CellSize, CellSize, -1, -1);
+                for (int y = 0; y < CellSize; y++)
+                {
+                    int start = (((row * CellSize) + y) * sheet.Width) + (column * CellSize);
+                    for (int x = 0; x < CellSize; x++)
+                    {
+                        if (texels[((start + x) * Texture.BytesPerTexel) + 3] == 0)
+                            continue;
+                        (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                        (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+                    }
+                }
+                if (right < 0)
+                {
+                    areas.Add(new CellArea(column, row, 0, 0, 0, 0));
+                    continue;
+                }
+                (left, top) = (Math.Max(left - Margin, 0), Math.Max(top - Margin, 0));
+                (right, bottom) = (Math.Min(right + Margin, CellSize - 1), Math.Min(bottom + Margin, CellSize - 1));
+                areas.Add(new CellArea(column, row, left, top, right - left + 1, bottom - top + 1));
+            }
+        }
+        return areas;
     }
 }
