@@ -113,9 +113,11 @@ public sealed class DesktopHost : IHost, IDisposable
     public void Run()
     {
         var pacer = new FramePacer();
+        Action show = graphics.Show;
         while (!window.WantsToClose && !Application.QuitRequested)
         {
-            float seconds = pacer.WaitForNextFrame();
+            // A frame on time is shown before the wait; a late one when the next is drawn, which is worked out meanwhile.
+            float seconds = pacer.WaitForNextFrame(beforeWaiting: show);
             input.Poll(forward: true);
             using (FrameTasks.Enter())
                 Application.SetPaused(window.IsMinimised);

@@ -22,4 +22,19 @@ public sealed class FramePacerTests
 
         Assert.Equal(dueMs, (due - Previous).TotalMilliseconds, precision: 3);
     }
+
+    [Fact]
+    public void What_comes_before_the_wait_happens_only_when_there_is_time_to_wait()
+    {
+        // Ten frames a second leave a tenth of a second after a quick frame, and none after a slow one.
+        var pacer = new FramePacer(frameRate: () => 10, hasLoadsReady: () => false);
+        var before = new List<int>();
+
+        pacer.WaitForNextFrame(() => before.Add(1));
+        pacer.WaitForNextFrame(() => before.Add(2));
+        Thread.Sleep(TimeSpan.FromSeconds(0.25));
+        pacer.WaitForNextFrame(() => before.Add(3));
+
+        Assert.Equal([1, 2], before);
+    }
 }

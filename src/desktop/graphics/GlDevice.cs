@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -12,6 +13,12 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     private readonly GlTextures textures;
     private readonly GameWindow window;
     private DrawList lastFrame = new();
+
+    /// <summary>Hands the commands given so far to the GL, which starts filling their pixels on its own threads.</summary>
+    private readonly delegate* unmanaged<void> flush = FlushOfRaylib();
+
+    /// <summary>Whether the last frame presented is drawn and not shown yet.</summary>
+    private bool unshown;
 
     public GlDevice(GameWindow window)
     {
@@ -40,8 +47,14 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     public void Release(Texture texture) => textures.Release(texture);
 
+    /// <summary>
+    /// Draws a frame, to be shown by <see cref="Show"/> or, at the latest, when the next one is presented. Software GL fills a
+    /// frame's pixels on other cores once it has its commands, and a swap waits for them all: in between, the game can work
+    /// out its next frame.
+    /// </summary>
     public void Present(DrawList frame)
     {
+        Show();
         lastFrame = frame;
         if (SkipsDrawing)
         {
@@ -50,9 +63,20 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         }
 
         Draw(frame, mayWait: false);
-        Raylib.SwapScreenBuffer();
+        if (flush != null)
+            flush();
+        unshown = true;
         textures.UploadNextPrepared();
         textures.FreeAbandoned();
+    }
+
+    /// <summary>Shows the frame presented last, once its pixels are all filled, unless it is shown already.</summary>
+    public void Show()
+    {
+        if (!unshown)
+            return;
+        unshown = false;
+        Raylib.SwapScreenBuffer();
     }
 
     /// <summary>The last frame as the window shows it, letterbox bars included.</summary>
@@ -74,6 +98,18 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         quads.Dispose();
         full.Dispose();
         tinting.Dispose();
+    }
+
+    /// <summary>
+    /// The GL's flush as Raylib loaded it for its context. A build of Raylib without it still draws every frame; its pixels
+    /// are then filled only when the frame is shown.
+    /// </summary>
+    private static delegate* unmanaged<void> FlushOfRaylib()
+    {
+        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint library)
+            || !NativeLibrary.TryGetExport(library, "glad_glFlush", out nint pointer))
+            return null;
+        return (delegate* unmanaged<void>)*(nint*)pointer;
     }
 
     private static void BeginPicture(Letterbox picture, Engine.Color background)

@@ -12,14 +12,33 @@ public sealed class FramePacer
     private static readonly TimeSpan SleepSlack = TimeSpan.FromMilliseconds(0.5);
 
     private readonly Stopwatch watch = Stopwatch.StartNew();
+    private readonly Func<int> frameRate;
+    private readonly Func<bool> hasLoadsReady;
     private TimeSpan due;
 
-    /// <summary>Waits until the next frame is due and gives the seconds that the last one took.</summary>
-    public float WaitForNextFrame()
+    /// <summary>Paces the game's frames: at its target rate, and its start by its loads.</summary>
+    public FramePacer()
+        : this(() => Application.TargetFrameRate, () => AssetCatalog.HasLoadsReady)
+    {
+    }
+
+    public FramePacer(Func<int> frameRate, Func<bool> hasLoadsReady) =>
+        (this.frameRate, this.hasLoadsReady) = (frameRate, hasLoadsReady);
+
+    /// <summary>
+    /// Waits until the next frame is due and gives the seconds that the last one took. What is to happen before the wait
+    /// happens only when the next frame is not due yet: a late frame goes straight on.
+    /// </summary>
+    public float WaitForNextFrame(Action? beforeWaiting = null)
     {
         var previous = due;
         var now = watch.Elapsed;
-        due = NextDue(previous, now, Application.TargetFrameRate, AssetCatalog.HasLoadsReady);
+        due = NextDue(previous, now, frameRate(), hasLoadsReady());
+        if (due > now && beforeWaiting is not null)
+        {
+            beforeWaiting();
+            now = watch.Elapsed;
+        }
         if (due - now > SleepSlack)
             Thread.Sleep(due - now - SleepSlack);
         while (watch.Elapsed < due)
