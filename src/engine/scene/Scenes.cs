@@ -32,7 +32,7 @@ public static class Scenes
         int slash = path.IndexOf('/');
         return slash < 0
             ? Transform.Named(RootList, path)
-            : Transform.Named(RootList, path.AsSpan(0, slash))?.Find(path[slash..]);
+            : Transform.Named(RootList, path.AsSpan(0, slash))?.Find(path.AsSpan(slash));
     }
 
     /// <summary>The first such component on an active object.</summary>

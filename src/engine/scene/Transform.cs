@@ -128,12 +128,15 @@ public class Transform : ISceneLife
     public bool IsWithin(Transform ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
 
     /// <summary>The object at a path such as "Root/Btn_go", active or not. ".." is the parent; "" and "." are this one.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <inheritdoc cref="Find(string)"/>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         var found = this;
-        foreach (var range in path.AsSpan().Split('/'))
+        foreach (var range in path.Split('/'))
         {
-            found = path.AsSpan()[range] switch
+            found = path[range] switch
             {
                 "" or "." => found,
                 ".." => found?.Parent,

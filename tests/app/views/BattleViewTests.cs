@@ -35,6 +35,21 @@ public sealed class BattleViewTests : ViewTest
     }
 
     [Fact]
+    public void Looking_for_views_in_every_frame_of_a_fight_leaves_nothing_to_collect()
+    {
+        // A benchmark's battle is to collect only what the game leaves behind, not what its player looks for.
+        EnterBattle();
+        string[] paths = ["BattleView/Btn_pause", "BattleResultView", "DialogueView/btn_next"];
+        bool[] Look() => [.. paths.Select(Player.Sees)];
+        Assert.Equal([true, false, false], Look());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string path in paths)
+            Player.Sees(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_speed_outlasts_a_pause_and_a_restart_and_auto_fight_is_locked_for_a_newcomer()
     {
         EnterBattle();

@@ -81,7 +81,14 @@ public sealed partial class Player
     private static string? NextAnswer()
     {
         if (!Sees(Offers))
-            return answers.FirstOrDefault(CanClick);
+        {
+            foreach (string answer in answers)
+            {
+                if (CanClick(answer))
+                    return answer;
+            }
+            return null;
+        }
         var marked = cards.Where(card => Sees($"{card}/Trans_choose")).ToList();
         string[] unmarked = marked.Count < CardsInMultipleChoice ? [.. cards.Except(marked)] : [];
         return unmarked.Append($"{Offers}/Btn_ok").FirstOrDefault(CanClick);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Engine.UI;
@@ -17,12 +18,27 @@ public sealed partial class Player(Action<int> step)
     private const int SettlingFrames = 30;
     private const double PatienceSeconds = 20;
 
+    /// <summary>Where a view's path may start, in the order in which they are looked in.</summary>
+    private static readonly string[] canvases = ["UIManager/MainCanvas/", "UIManager/PopCanvas/", "UIManager/FloatingCanvas/", ""];
+
+    /// <summary>
+    /// Each path asked for, under every canvas. A fight asks for the same few paths in every frame, and a benchmark's battle
+    /// should collect only what the game leaves behind.
+    /// </summary>
+    private static readonly ConcurrentDictionary<string, string[]> underCanvases = new();
+
     public TestPointer Pointer { get; } = new(step);
 
     /// <summary>The object at a path, if it is active and on the screen.</summary>
-    public static Transform? Find(string path) =>
-        new[] { "UIManager/MainCanvas/", "UIManager/PopCanvas/", "UIManager/FloatingCanvas/", "" }
-            .Select(canvas => Scenes.Find(canvas + path)).FirstOrDefault(found => found != null && IsOnScreen(found));
+    public static Transform? Find(string path)
+    {
+        foreach (string whole in underCanvases.GetOrAdd(path, static path => [.. canvases.Select(canvas => canvas + path)]))
+        {
+            if (Scenes.Find(whole) is { } found && IsOnScreen(found))
+                return found;
+        }
+        return null;
+    }
 
     public static bool Sees(string path) => Find(path) != null;
 
