@@ -9,6 +9,9 @@ public sealed class PictureTests : EngineTest
 {
     private const uint Red = 0xFF0000FF, Blue = 0x0000FFFF, Ink = 0x2B1F2AFF, Clear = 0;
 
+    /// <summary>Cells along each side of the sheet of enemy poses.</summary>
+    private const int EnemySheetCells = 32;
+
     public PictureTests()
     {
         Temp.Write("content/art/shared.defs.svg", File.ReadAllText(Path.Combine(Workspace.Content, "art/shared.defs.svg")));
@@ -133,11 +136,8 @@ public sealed class PictureTests : EngineTest
     [Fact]
     public void No_enemy_is_cut_off_by_the_edge_of_its_cell()
     {
-        const int Cells = 32, MoreThanShadow = 64;
-        UseGameContent();
-        var sheet = Load<Texture>("enemy_sheet");
-        byte[] texels = sheet.ReadPixels();
-        int cell = (int)sheet.AsSprite.Size.X / Cells;
+        const int MoreThanShadow = 64;
+        var (sheet, texels, cell) = LoadEnemySheet();
         bool IsEdge(int place) => (place + 1) % cell <= 1;
 
         Assert.Empty((
@@ -150,11 +150,8 @@ public sealed class PictureTests : EngineTest
     [Fact]
     public void Each_enemy_frame_is_drawn_only_over_what_it_shows_and_a_transparent_margin()
     {
-        const int Cells = 32, Margin = 3;
-        UseGameContent();
-        var sheet = Load<Texture>("enemy_sheet");
-        byte[] texels = sheet.ReadPixels();
-        int side = (int)sheet.AsSprite.Size.X / Cells;
+        const int Margin = 3;
+        var (sheet, texels, side) = LoadEnemySheet();
         bool Shows(int x, int y) => texels[((y * sheet.Width) + x) * Texture.BytesPerTexel + 3] != 0;
 
         var faults = new List<string>();
@@ -162,7 +159,7 @@ public sealed class PictureTests : EngineTest
         {
             for (int column = 0; column < sheet.Width / side; column++)
             {
-                var cell = new Rect(column / (float)Cells, 1 - ((row + 1) / (float)Cells), 1f / Cells, 1f / Cells);
+                var cell = new Rect(column / (float)EnemySheetCells, 1 - ((row + 1) / (float)EnemySheetCells), 1f / EnemySheetCells, 1f / EnemySheetCells);
                 var part = sheet.AsSprite.PartOf(cell);
                 Assert.NotEqual(Texture.WholeUv, part);
 
@@ -194,6 +191,14 @@ public sealed class PictureTests : EngineTest
             }
         }
         Assert.Empty(faults);
+    }
+
+    /// <summary>The game's sheet of enemy poses, its texels and the side of a cell in texels.</summary>
+    private (Texture Sheet, byte[] Texels, int CellSide) LoadEnemySheet()
+    {
+        UseGameContent();
+        var sheet = Load<Texture>("enemy_sheet");
+        return (sheet, sheet.ReadPixels(), (int)sheet.AsSprite.Size.X / EnemySheetCells);
     }
 
     private static string Svg(string attributes, string body) =>
